@@ -1,0 +1,27 @@
+namespace Vaultbrink.Engine.Rendering;
+
+/// <summary>An off-screen picture, with a depth buffer, that a camera draws into and the UI can show.</summary>
+/// <param name="samples">Samples per pixel for anti-aliasing; 1 is none.</param>
+public sealed class RenderTexture(int width, int height, int samples = 1) : IDisposable
+{
+    public int Width { get; } = width;
+
+    public int Height { get; } = height;
+
+    public int Samples { get; } = samples;
+
+    /// <summary>
+    /// The OpenGL name of the picture: a 2D RGBA8 texture with premultiplied alpha and its bottom row first. It is 0
+    /// until a camera has drawn into it, and again once it is disposed.
+    /// </summary>
+    public uint TextureId { get; internal set; }
+
+    public bool IsDisposed { get; private set; }
+
+    /// <summary>Lets the picture go; its GPU objects are freed in the next frame that is drawn.</summary>
+    public void Dispose()
+    {
+        IsDisposed = true;
+        TextureId = 0;
+    }
+}
