@@ -1,0 +1,7 @@
+namespace Vaultbrink.Engine.Input;
+
+public enum PointerKind
+{
+    Mouse,
+    Touch,
+}

@@ -1,0 +1,8 @@
+namespace Vaultbrink.Engine.Platform;
+
+public enum LogLevel
+{
+    Info,
+    Warning,
+    Error,
+}

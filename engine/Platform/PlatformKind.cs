@@ -1,0 +1,8 @@
+namespace Vaultbrink.Engine.Platform;
+
+public enum PlatformKind
+{
+    Other,
+    Windows,
+    Android,
+}
