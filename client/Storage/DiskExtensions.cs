@@ -1,0 +1,22 @@
+using System.Text;
+
+namespace Vaultbrink.Client.Storage;
+
+internal static class DiskExtensions
+{
+    private const string TemporarySuffix = ".tmp";
+
+    public static void WriteAtomic(this IDisk disk, string path, byte[] bytes)
+    {
+        string temporary = path + TemporarySuffix;
+        disk.Write(temporary, bytes);
+        disk.Move(temporary, path);
+    }
+
+    public static void WriteAtomic(this IDisk disk, string path, string text) =>
+        disk.WriteAtomic(path, Encoding.UTF8.GetBytes(text));
+
+    /// <summary>A file's text, or null when there is no such file.</summary>
+    public static string? ReadText(this IDisk disk, string path) =>
+        disk.Exists(path) ? Encoding.UTF8.GetString(disk.Read(path)) : null;
+}

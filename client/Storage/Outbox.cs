@@ -1,0 +1,134 @@
+using System.Globalization;
+using System.Net;
+using Vaultbrink.Client.Wire;
+
+namespace Vaultbrink.Client.Storage;
+
+/// <summary>
+/// The finished runs that wait for the server's verdict, one file each. The queue lives in the directory alone, and a
+/// log leaves it only with a verdict, so neither a crash nor a lost answer loses a run: it is just sent again.
+/// </summary>
+public sealed class Outbox(ClientStorage storage)
+{
+    private const string LogExtension = ".vbkl";
+    private const string ReasonSuffix = ".reason.txt";
+    private const int SequenceDigits = 8;
+
+    private readonly SemaphoreSlim _flushTurn = new(1);
+
+    public int Count => QueuedFiles().Count;
+
+    public IReadOnlyList<string> PendingRunIds => QueuedFiles().ConvertAll(RunIdOf);
+
+    private IDisk Disk => storage.Disk;
+
+    /// <summary>The run id in the name of a queued file, which is "sequence_runId.vbkl".</summary>
+    public static string RunIdOf(string path)
+    {
+        string name = Path.GetFileNameWithoutExtension(path);
+        return name[(name.IndexOf('_') + 1)..];
+    }
+
+    /// <summary>Queues a run log. It is on disk when this returns.</summary>
+    public void Enqueue(string? runId, byte[]? log)
+    {
+        if (string.IsNullOrEmpty(runId))
+            throw new ArgumentException("runId is required");
+        if (log is null or [])
+            throw new ArgumentException("log is empty");
+
+        int sequence = QueuedFiles() is [.., var last] ? SequenceOf(last) + 1 : 1;
+        string number = sequence.ToString(CultureInfo.InvariantCulture).PadLeft(SequenceDigits, '0');
+        Disk.WriteAtomic(Path.Combine(storage.OutboxDir, $"{number}_{runId}{LogExtension}"), log);
+    }
+
+    public void DiscardAll() => QueuedFiles().ForEach(Disk.Delete);
+
+    /// <summary>
+    /// Submits the queued logs, oldest first, until one gets no verdict. A flush that is asked for while another runs
+    /// waits for its turn and then handles what is still queued.
+    /// </summary>
+    public async Task<FlushReport> FlushAsync(IGameApi api)
+    {
+        await _flushTurn.WaitAsync();
+        try
+        {
+            var report = new FlushReport();
+            foreach (string file in QueuedFiles())
+            {
+                var answer = await api.SubmitRunAsync(RunIdOf(file), Disk.Read(file));
+
+                // The account was forgotten meanwhile: this answer and the rest of the list are no longer ours.
+                if (!Disk.Exists(file))
+                    break;
+
+                Settle(file, answer, report);
+                if (report.Offline || report.AuthFailed)
+                    break;
+            }
+
+            report.Remaining = Count;
+            return report;
+        }
+        finally
+        {
+            _flushTurn.Release();
+        }
+    }
+
+    private void Settle(string file, ApiResult<SubmitDto> answer, FlushReport report)
+    {
+        switch ((HttpStatusCode)answer.Status)
+        {
+            case HttpStatusCode.OK when answer.Value is { status: SubmitDto.Verified } verdict:
+                Accept(file, verdict, report);
+                break;
+            case HttpStatusCode.OK or HttpStatusCode.UnprocessableContent:
+                Reject(file, answer.Value, "rejected", report);
+                break;
+            case HttpStatusCode.NotFound:
+                Reject(file, answer.Value, "the server does not know this run", report);
+                break;
+            case HttpStatusCode.RequestEntityTooLarge:
+                Reject(file, answer.Value, "log too large", report);
+                break;
+            case HttpStatusCode.Unauthorized:
+                report.AuthFailed = true;
+                break;
+            default:
+                report.Offline = true;
+                break;
+        }
+    }
+
+    private void Accept(string file, SubmitDto verdict, FlushReport report)
+    {
+        Disk.Delete(file);
+        report.Verified++;
+        report.Account = verdict.account ?? report.Account;
+        if (verdict.run is { } summary)
+            report.Summaries.Add(summary);
+    }
+
+    private void Reject(string file, SubmitDto? verdict, string defaultReason, FlushReport report)
+    {
+        string reason = verdict?.reason is { Length: > 0 } given ? given : defaultReason;
+        string destination = Path.Combine(storage.RejectedDir, Path.GetFileName(file));
+
+        // The reason goes first, so that a crash never leaves a rejected log without one.
+        Disk.WriteAtomic(destination + ReasonSuffix, reason);
+        Disk.Move(file, destination);
+        report.Rejections.Add(new Rejection(RunIdOf(file), reason));
+        report.Account = verdict?.account ?? report.Account;
+    }
+
+    private List<string> QueuedFiles() =>
+    [
+        .. Disk.ListFiles(storage.OutboxDir)
+            .Where(file => file.EndsWith(LogExtension, StringComparison.Ordinal))
+            .Order(StringComparer.Ordinal),
+    ];
+
+    private static int SequenceOf(string file) =>
+        int.Parse(Path.GetFileName(file)[..SequenceDigits], CultureInfo.InvariantCulture);
+}

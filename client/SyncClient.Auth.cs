@@ -1,0 +1,92 @@
+using Vaultbrink.Client.Wire;
+
+namespace Vaultbrink.Client;
+
+public sealed partial class SyncClient
+{
+    /// <summary>Changes whenever the device forgets its account, which dates the answers still on their way.</summary>
+    private int _tenure;
+
+    /// <summary>Creates an account. The tickets and queued runs on this device stay.</summary>
+    public async Task<AuthResult> RegisterAsync(string username, string password) =>
+        Adopt(await _api.RegisterAsync(username, password));
+
+    /// <summary>Sends the waiting runs of the account on this device, then replaces that account.</summary>
+    public async Task<AuthResult> SignInAsync(string username, string password)
+    {
+        if (await SendWaitingRuns() is { } obstacle)
+            return obstacle;
+
+        var answer = await _api.SignInAsync(username, password);
+        if (TokenOf(answer) is not null)
+            ForgetLocalAccount();
+
+        return Adopt(answer);
+    }
+
+    public async Task<AuthResult> SignOutAsync()
+    {
+        if (!HasAccount)
+            return new AuthResult { Ok = true };
+        if (await SendWaitingRuns() is { } obstacle)
+            return obstacle;
+
+        var answer = await _api.SignOutAsync();
+        if (!answer.Ok && !answer.Unauthorized)
+            return new AuthResult { Error = ErrorOf(answer, serverCode: null) };
+
+        ForgetLocalAccount();
+        return new AuthResult { Ok = true };
+    }
+
+    /// <summary>Empties the outbox before the account changes. Null means that nothing stands in the way.</summary>
+    public async Task<AuthResult?> SendWaitingRuns()
+    {
+        if (!HasAccount || Outbox.Count == 0)
+            return null;
+
+        var flush = await Outbox.FlushAsync(_api);
+        if (flush.Offline)
+            return new AuthResult { Error = ErrorCodes.Offline };
+
+        // Runs behind a refused token can never be sent, so waiting for them would lock the player in.
+        return !flush.AuthFailed && Outbox.Count > 0 ? new AuthResult { Error = ErrorCodes.RunsWaiting } : null;
+    }
+
+    private AuthResult Adopt(ApiResult<RegisterDto> answer)
+    {
+        var grant = answer.Value;
+        if (TokenOf(answer) is not { } token)
+        {
+            string? presumedCode = answer.Unauthorized ? ErrorCodes.BadLogin : null;
+            return new AuthResult { Error = ErrorOf(answer, grant?.error, presumedCode) };
+        }
+
+        _storage.SaveToken(token);
+        _storage.SaveUsername(grant?.username);
+        _api.SetToken(token);
+        Account = grant?.account;
+        return new AuthResult { Ok = true };
+    }
+
+    private void ForgetLocalAccount()
+    {
+        _tenure++;
+        _storage.DeleteToken();
+        _storage.SaveUsername(null);
+        _api.SetToken(null);
+        Tickets.Clear();
+        Outbox.DiscardAll();
+        Account = null;
+    }
+
+    /// <summary>Takes an answer's account, unless the player has left that account since asking for it.</summary>
+    private void TakeAccount(AccountDto? account, int tenureWhenAsked)
+    {
+        if (account is not null && tenureWhenAsked == _tenure)
+            Account = account;
+    }
+
+    private static string? TokenOf(ApiResult<RegisterDto> answer) =>
+        answer is { Ok: true, Value.token: { Length: > 0 } token } ? token : null;
+}
