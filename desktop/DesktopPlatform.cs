@@ -1,0 +1,45 @@
+using System.Reflection;
+using Vaultbrink.Engine.Platform;
+using static SDL.SDL3;
+
+namespace Vaultbrink.Desktop;
+
+/// <summary>A desktop computer, with one window as its screen.</summary>
+public sealed class DesktopPlatform(Window window, string dataFolder, LaunchArguments arguments, Log log) : IPlatform
+{
+    // Signals arrive on another thread.
+    private volatile bool _quitRequested;
+
+    public PlatformKind Kind => OperatingSystem.IsWindows() ? PlatformKind.Windows : PlatformKind.Other;
+
+    public string Version { get; } =
+        typeof(DesktopPlatform).Assembly.GetCustomAttribute<AssemblyInformationalVersionAttribute>()!
+            .InformationalVersion;
+
+    public string DataFolder => dataFolder;
+
+    public LaunchArguments Arguments => arguments;
+
+    public Preferences Preferences { get; } = new(dataFolder, log);
+
+    public Log Log => log;
+
+    /// <summary>Measured between frames, so that everything in one frame sees the same size.</summary>
+    public ScreenInfo Screen { get; internal set; } = window.Screen;
+
+    public string Clipboard
+    {
+        get => SDL_GetClipboardText() ?? "";
+        set => SDL_SetClipboardText(value);
+    }
+
+    public bool TextInput
+    {
+        get => window.TextInput;
+        set => window.TextInput = value;
+    }
+
+    public bool QuitRequested => _quitRequested;
+
+    public void Quit() => _quitRequested = true;
+}

@@ -1,0 +1,35 @@
+using Vaultbrink.Engine;
+using Vaultbrink.Engine.Platform;
+
+namespace Vaultbrink.Desktop;
+
+internal static class Program
+{
+    private const string Name = "Vaultbrink";
+
+    private static int Main(string[] args)
+    {
+        // On Linux this is XDG_DATA_HOME, or ~/.local/share without it.
+        string userData = Environment.GetFolderPath(
+            Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.DoNotVerify);
+        string dataFolder = Path.Combine(userData, Name);
+        using var log = new FileLog(Path.Combine(dataFolder, "game.log"), Console.Error);
+        try
+        {
+            using var window = new Window(Name);
+            Play(window, new DesktopPlatform(window, dataFolder, new LaunchArguments(args), log));
+            return 0;
+        }
+        catch (WindowException exception)
+        {
+            log.Error(exception.Message);
+            return 1;
+        }
+    }
+
+    private static void Play(Window window, DesktopPlatform platform)
+    {
+        using var app = new App(platform);
+        new MainLoop(window, platform, app).Run();
+    }
+}
