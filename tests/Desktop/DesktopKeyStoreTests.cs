@@ -1,0 +1,40 @@
+using System.Runtime.Versioning;
+using Vaultbrink.Client.Storage;
+using Vaultbrink.TestSupport;
+
+namespace Vaultbrink.Desktop.Tests;
+
+[UnsupportedOSPlatform("windows")]
+public sealed class DesktopKeyStoreTests : IDisposable
+{
+    private const UnixFileMode OwnerOnly = UnixFileMode.UserRead | UnixFileMode.UserWrite;
+
+    private readonly TempFolder _home = new();
+
+    public void Dispose() => _home.Dispose();
+
+    [Fact]
+    public void Each_user_gets_a_lasting_key_that_nobody_else_can_read()
+    {
+        byte[] key = KeyOf("ann");
+
+        Assert.Equal(key, KeyOf("ann"));
+        Assert.NotEqual(key, KeyOf("bob"));
+        Assert.Equal(OwnerOnly, File.GetUnixFileMode(_home["ann/token.key"]));
+    }
+
+    [Fact]
+    public void A_damaged_key_is_replaced_by_a_private_one()
+    {
+        Directory.CreateDirectory(_home["ann"]);
+        File.WriteAllText(_home["ann/token.key"], "cut short");
+
+        byte[] key = KeyOf("ann");
+
+        Assert.Equal(IKeyStore.KeyBytes, key.Length);
+        Assert.Equal(key, KeyOf("ann"));
+        Assert.Equal(OwnerOnly, File.GetUnixFileMode(_home["ann/token.key"]));
+    }
+
+    private byte[] KeyOf(string user) => new DesktopKeyStore(_home[user]).GetOrCreateKey();
+}
