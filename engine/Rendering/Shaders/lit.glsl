@@ -1,0 +1,4 @@
+vec4 surface()
+{
+    return vec4(vLit, vColor.a);
+}

@@ -1,0 +1,4 @@
+vec4 surface()
+{
+    return vColor;
+}
