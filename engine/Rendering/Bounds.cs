@@ -18,6 +18,17 @@ public readonly record struct Bounds(Vector3 Min, Vector3 Max)
 
     public static Bounds Around(Vector3 centre, Vector3 halfExtents) => new(centre - halfExtents, centre + halfExtents);
 
+    /// <summary>The box around the vertices; without any, a box of no size at the origin.</summary>
+    public static Bounds Of(ReadOnlySpan<Vertex> vertices)
+    {
+        Bounds bounds = Empty;
+        foreach (ref readonly Vertex vertex in vertices)
+            bounds = bounds.Including(vertex.Position);
+        return bounds.OrPoint(Vector3.Zero);
+    }
+
+    public Bounds Grown(float margin) => new(Min - new Vector3(margin), Max + new Vector3(margin));
+
     public Bounds Including(Vector3 point) => Including(new Bounds(point, point));
 
     public Bounds Including(Bounds other) => new(Vector3.MinNative(Min, other.Min), Vector3.MaxNative(Max, other.Max));

@@ -21,7 +21,6 @@ public sealed class Material : ShaderValues
 
     public Blending Blending { get; }
 
-    /// <summary>Ignored for lines and flat particles, which have no back.</summary>
     public Faces Faces { get; init; }
 
     /// <summary>When off, the surface shows through whatever stands in front of it.</summary>
@@ -29,6 +28,9 @@ public sealed class Material : ShaderValues
 
     /// <summary>Added to the <see cref="Renderer.Order"/> of every renderer that uses this material.</summary>
     public int Order { get; init; }
+
+    /// <summary>Leaves alone the pixels that such a material has drawn already, so that overlaps do not add up.</summary>
+    internal bool OncePerPixel { get; init; }
 
     /// <summary>Multiplies the vertex colours.</summary>
     public Color BaseColor

@@ -29,7 +29,7 @@ public sealed class Mesh
             throw new ArgumentException($"A triangle of \"{name}\" names a vertex that it does not have.", nameof(parts));
 
         _indices = [.. indices];
-        Bounds = _vertices.Aggregate(Bounds.Empty, (box, vertex) => box.Including(vertex.Position)).OrPoint(default);
+        Bounds = Bounds.Of(vertices);
     }
 
     public string Name { get; }

@@ -36,11 +36,14 @@ public sealed partial class MeshBuilder
 
         Matrix4x4 BindPose(string bone)
         {
-            Matrix4x4.Invert(Skeleton.Bone(rig, bone).LocalToWorld, out Matrix4x4 worldToBone);
-            return rig.LocalToWorld * worldToBone;
+            Matrix4x4.Invert(Skeleton.FindBone(rig, bone).WorldMatrix, out Matrix4x4 worldToBone);
+            return rig.WorldMatrix * worldToBone;
         }
 
-        return Build(name, new Skin([.. _boneNames], [.. _boneNames.Select(BindPose)], [.. _weights]));
+        Bounds BoneBounds(int bone) => Bounds.Of([.. _vertices.Where((_, vertex) => _weights[vertex].Follows(bone))]);
+
+        Bounds[] bounds = [.. Enumerable.Range(0, _boneNames.Count).Select(BoneBounds)];
+        return Build(name, new Skin([.. _boneNames], [.. _boneNames.Select(BindPose)], [.. _weights], bounds));
     }
 
     private BoneWeights Pack((string Bone, float Weight)[] influences)
@@ -48,7 +51,8 @@ public sealed partial class MeshBuilder
         Vector4 weights = default;
         Span<byte> bones = stackalloc byte[BonesPerVertex];
         int slot = 0;
-        foreach ((string bone, float weight) in influences.OrderByDescending(each => each.Weight).Take(BonesPerVertex))
+        var heaviest = influences.Where(each => each.Weight > 0f).OrderByDescending(each => each.Weight);
+        foreach ((string bone, float weight) in heaviest.Take(BonesPerVertex))
         {
             if (!_boneNames.Contains(bone))
                 _boneNames.Add(bone);

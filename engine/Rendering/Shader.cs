@@ -41,5 +41,5 @@ public sealed class Shader(string name, string surface, string? displace = null)
 
     internal static string EngineSource(string name) => ReadSource(typeof(Shader).Assembly, name + ".glsl");
 
-    private static Shader BuiltIn(string name) => new(name, EngineSource(name));
+    internal static Shader BuiltIn(string name) => new(name, EngineSource(name));
 }

@@ -24,6 +24,8 @@ public class ShaderValues
             _values[name] = values.ToArray();
     }
 
+    public void SetMatrix(string name, in Matrix4x4 value) => SetVectors(name, [value.X, value.Y, value.Z, value.W]);
+
     public float GetFloat(string name) => GetVector(name).X;
 
     public Color GetColor(string name) => Color.FromVector(GetVector(name));

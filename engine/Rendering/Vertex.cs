@@ -20,4 +20,10 @@ public struct Vertex
 
     /// <summary>A random number in 0..1 that a particle keeps for life.</summary>
     public float Seed;
+
+    internal void Transform(in Matrix4x4 matrix)
+    {
+        Position = Vector3.Transform(Position, matrix);
+        Normal = Vector3.TransformNormal(Normal, matrix);
+    }
 }

@@ -1,0 +1,42 @@
+using System.Numerics;
+using System.Runtime.InteropServices;
+
+namespace Vaultbrink.Engine.Rendering;
+
+/// <summary>The world-space triangles that are made anew for each picture, to be uploaded in one piece.</summary>
+internal sealed class GeometryStream
+{
+    private readonly List<Vertex> _vertices = [];
+    private readonly List<int> _indices = [];
+
+    public ReadOnlySpan<Vertex> Vertices => CollectionsMarshal.AsSpan(_vertices);
+
+    public ReadOnlySpan<int> Indices => CollectionsMarshal.AsSpan(_indices);
+
+    public int IndexCount => _indices.Count;
+
+    public void Clear()
+    {
+        _vertices.Clear();
+        _indices.Clear();
+    }
+
+    /// <param name="indices">Counted from the first of the new vertices.</param>
+    /// <returns>The new vertices, for the caller to fill.</returns>
+    public Span<Vertex> Append(int vertexCount, ReadOnlySpan<int> indices)
+    {
+        int firstVertex = _vertices.Count;
+        Span<int> appended = Grow(_indices, indices.Length);
+        for (int i = 0; i < appended.Length; i++)
+            appended[i] = firstVertex + indices[i];
+        return Grow(_vertices, vertexCount);
+    }
+
+    public Geometry Since(int firstIndex) => new(null, Matrix4x4.Identity, firstIndex, IndexCount - firstIndex);
+
+    private static Span<T> Grow<T>(List<T> list, int count)
+    {
+        CollectionsMarshal.SetCount(list, list.Count + count);
+        return CollectionsMarshal.AsSpan(list)[^count..];
+    }
+}

@@ -1,0 +1,84 @@
+using Silk.NET.OpenGL;
+using Vaultbrink.Engine.Platform;
+
+namespace Vaultbrink.Engine.Rendering;
+
+/// <summary>Makes the GPU's copy of a mesh, shader or render texture on first use, and frees it after the last.</summary>
+internal sealed class GpuCache(GL gl, Log log) : IDisposable
+{
+    // Meshes are shared and have no owner to wait for. Uploading one again costs no more than a copy.
+    private const int IdleFramesToFree = 300;
+
+    private readonly Dictionary<Mesh, GpuGeometry> _meshes = [];
+    private readonly Dictionary<(Shader, bool Opaque), GpuProgram?> _programs = [];
+    private readonly Dictionary<RenderTexture, GpuTarget> _targets = [];
+    private long _frame;
+
+    public int Count => _meshes.Count + _programs.Count + _targets.Count;
+
+    public GpuGeometry GeometryOf(Mesh mesh)
+    {
+        if (!_meshes.TryGetValue(mesh, out GpuGeometry? geometry))
+        {
+            _meshes[mesh] = geometry = new GpuGeometry(gl);
+            geometry.Upload(mesh.Vertices, mesh.Indices, BufferUsageARB.StaticDraw);
+        }
+
+        geometry.LastDrawnFrame = _frame;
+        return geometry;
+    }
+
+    /// <summary>Null for a shader that does not compile, which is logged once.</summary>
+    public GpuProgram? ProgramOf(Material material)
+    {
+        (Shader Shader, bool Opaque) key = (material.Shader, material.Blending == Blending.Opaque);
+        if (_programs.TryGetValue(key, out GpuProgram? program))
+            return program;
+
+        try
+        {
+            program = new GpuProgram(gl, key.Shader, key.Opaque);
+        }
+        catch (InvalidDataException exception)
+        {
+            log.Error(exception);
+        }
+
+        return _programs[key] = program;
+    }
+
+    public GpuTarget TargetOf(RenderTexture texture)
+    {
+        if (!_targets.TryGetValue(texture, out GpuTarget? target))
+        {
+            _targets[texture] = target = new GpuTarget(gl, texture.Width, texture.Height, texture.Samples, toTexture: true);
+            texture.TextureId = target.Texture;
+        }
+
+        return target;
+    }
+
+    public void EndFrame()
+    {
+        _frame++;
+        foreach ((Mesh mesh, GpuGeometry geometry) in _meshes)
+        {
+            if (_frame - geometry.LastDrawnFrame > IdleFramesToFree && _meshes.Remove(mesh))
+                geometry.Dispose();
+        }
+
+        foreach ((RenderTexture texture, GpuTarget target) in _targets)
+        {
+            if (texture.IsDisposed && _targets.Remove(texture))
+                target.Dispose();
+        }
+    }
+
+    public void Dispose()
+    {
+        foreach (RenderTexture texture in _targets.Keys)
+            texture.TextureId = 0;
+        foreach (IDisposable? held in (IDisposable?[])[.. _meshes.Values, .. _programs.Values, .. _targets.Values])
+            held?.Dispose();
+    }
+}

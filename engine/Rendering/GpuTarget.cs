@@ -1,0 +1,86 @@
+using Silk.NET.OpenGL;
+
+namespace Vaultbrink.Engine.Rendering;
+
+/// <summary>The buffers that a picture is drawn in, and the texture that it ends up in, if any.</summary>
+internal sealed class GpuTarget : IDisposable
+{
+    private readonly GL _gl;
+    private readonly uint _canvas;
+    private readonly uint _color;
+    private readonly uint _depth;
+
+    // 0, the window's framebuffer, for a target without a texture.
+    private readonly uint _destination;
+
+    public GpuTarget(GL gl, int width, int height, int samples, bool toTexture)
+    {
+        _gl = gl;
+        Width = width;
+        Height = height;
+        _canvas = gl.GenFramebuffer();
+        gl.BindFramebuffer(FramebufferTarget.Framebuffer, _canvas);
+        _color = AttachBuffer(FramebufferAttachment.ColorAttachment0, InternalFormat.Rgba8, samples);
+        _depth = AttachBuffer(FramebufferAttachment.DepthStencilAttachment, InternalFormat.Depth24Stencil8, samples);
+        if (!toTexture)
+            return;
+
+        _destination = gl.GenFramebuffer();
+        gl.BindFramebuffer(FramebufferTarget.Framebuffer, _destination);
+        Texture = AttachTexture();
+    }
+
+    public int Width { get; }
+
+    public int Height { get; }
+
+    public uint Texture { get; }
+
+    public void Begin(Color background)
+    {
+        _gl.BindFramebuffer(FramebufferTarget.Framebuffer, _canvas);
+        _gl.Viewport(0, 0, (uint)Width, (uint)Height);
+        Color premultiplied = background.Brightened(background.A);
+        _gl.ClearColor(premultiplied.R, premultiplied.G, premultiplied.B, premultiplied.A);
+        _gl.Clear(ClearBufferMask.ColorBufferBit | ClearBufferMask.DepthBufferBit | ClearBufferMask.StencilBufferBit);
+    }
+
+    /// <summary>Averages the samples into the texture or the window.</summary>
+    public void Finish()
+    {
+        _gl.BindFramebuffer(FramebufferTarget.DrawFramebuffer, _destination);
+        _gl.BlitFramebuffer(
+            0, 0, Width, Height, 0, 0, Width, Height, ClearBufferMask.ColorBufferBit, BlitFramebufferFilter.Nearest);
+    }
+
+    public void Dispose()
+    {
+        _gl.DeleteFramebuffers([_canvas, _destination]);
+        _gl.DeleteRenderbuffers([_color, _depth]);
+        _gl.DeleteTexture(Texture);
+    }
+
+    private uint AttachBuffer(FramebufferAttachment attachment, InternalFormat format, int samples)
+    {
+        const RenderbufferTarget Target = RenderbufferTarget.Renderbuffer;
+        uint buffer = _gl.GenRenderbuffer();
+        _gl.BindRenderbuffer(Target, buffer);
+
+        // To OpenGL one sample means "as few as you can do above none".
+        _gl.RenderbufferStorageMultisample(Target, samples > 1 ? (uint)samples : 0, format, (uint)Width, (uint)Height);
+        _gl.FramebufferRenderbuffer(FramebufferTarget.Framebuffer, attachment, Target, buffer);
+        return buffer;
+    }
+
+    private unsafe uint AttachTexture()
+    {
+        const TextureTarget Target = TextureTarget.Texture2D;
+        uint texture = _gl.GenTexture();
+        _gl.BindTexture(Target, texture);
+        _gl.TexImage2D(
+            Target, 0, InternalFormat.Rgba8, (uint)Width, (uint)Height, 0, PixelFormat.Rgba, PixelType.UnsignedByte, null);
+        _gl.TexParameter(Target, TextureParameterName.TextureMinFilter, (int)TextureMinFilter.Linear);
+        _gl.FramebufferTexture2D(FramebufferTarget.Framebuffer, FramebufferAttachment.ColorAttachment0, Target, texture, 0);
+        return texture;
+    }
+}

@@ -1,0 +1,6 @@
+uniform vec4 uShadowColor;
+
+vec4 surface()
+{
+    return uShadowColor;
+}
