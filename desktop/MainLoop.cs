@@ -8,7 +8,7 @@ using static SDL.SDL3;
 namespace Vaultbrink.Desktop;
 
 /// <summary>Feeds an app the window's events and real time, frame after frame, until it is to quit.</summary>
-internal sealed class MainLoop(Window window, DesktopPlatform platform, App app)
+internal sealed class MainLoop(Window window, DesktopPlatform platform, App app, FrameDrawer drawer)
 {
     private const float HiddenFramesPerSecond = 20;
 
@@ -35,7 +35,11 @@ internal sealed class MainLoop(Window window, DesktopPlatform platform, App app)
             previous = start;
 
             if (window.IsVisible)
+            {
+                drawer.Draw();
                 window.Present();
+            }
+
             RestAfterFrame(start);
         }
     }

@@ -30,6 +30,7 @@ internal static class Program
     private static void Play(Window window, DesktopPlatform platform)
     {
         using var app = new App(platform);
-        new MainLoop(window, platform, app).Run();
+        using var drawer = new FrameDrawer(app, Window.GetProcAddress);
+        new MainLoop(window, platform, app, drawer).Run();
     }
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Vaultbrink.Engine.Platform;
 using Vaultbrink.Engine.Scene;
 
 namespace Vaultbrink.Engine.Rendering;
@@ -31,8 +32,9 @@ public sealed class Camera : Component
     {
         get
         {
-            Vector2 size = Target is null ? SCREENSIZE : new Vector2(Target.Width, Target.Height);
-            return Math.Max(size.X, 1f) / Math.Max(size.Y, 1f);
+            ScreenInfo screen = World.Platform.Screen;
+            (int width, int height) = Target is null ? (screen.Width, screen.Height) : (Target.Width, Target.Height);
+            return Math.Max(width, 1f) / Math.Max(height, 1f);
         }
     }
 

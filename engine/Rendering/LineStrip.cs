@@ -43,20 +43,20 @@ public sealed class LineStrip : Renderer
             return;
 
         int first = list.Stream.IndexCount;
-        Joint from = JointAt(0, list.View);
-        AddCap(list.Stream, from with { Across = -from.Across, Ahead = -from.Ahead });
+        Joint tail = JointAt(0, list.View);
+        AddCap(list.Stream, tail with { Across = -tail.Across, Ahead = -tail.Ahead });
         for (int point = 1; point < _points.Count; point++)
         {
-            Joint to = JointAt(point, list.View);
+            Joint head = JointAt(point, list.View);
             Span<Vertex> quad = list.Stream.Append(4, Primitives.Quad.Indices);
-            quad[0] = VertexAt(from, -from.Across, v: 0f);
-            quad[1] = VertexAt(to, -to.Across, v: 0f);
-            quad[2] = VertexAt(to, to.Across, v: 1f);
-            quad[3] = VertexAt(from, from.Across, v: 1f);
-            from = to;
+            quad[0] = VertexAt(tail, -tail.Across, v: 0f);
+            quad[1] = VertexAt(head, -head.Across, v: 0f);
+            quad[2] = VertexAt(head, head.Across, v: 1f);
+            quad[3] = VertexAt(tail, tail.Across, v: 1f);
+            tail = head;
         }
 
-        AddCap(list.Stream, from);
+        AddCap(list.Stream, tail);
 
         // A sharp bend folds the ribbon over, and the fold must not leave a hole.
         list.Add(this, Material, list.Stream.Since(first) with { TwoSided = true });

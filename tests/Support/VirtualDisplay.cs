@@ -1,3 +1,5 @@
+using System.Runtime.InteropServices;
+
 namespace Vaultbrink.TestSupport;
 
 /// <summary>An X server of the test's own, on a display number that it picks itself.</summary>
@@ -27,6 +29,14 @@ public sealed class VirtualDisplay : IDisposable
         return tool.Output.Trim();
     }
 
+    /// <summary>Makes the windows that this process opens from now on appear here.</summary>
+    public void TakeOverProcess()
+    {
+        // Native libraries do not see what the runtime's own environment is set to.
+        if (SetNativeVariable("DISPLAY", Name, 1) != 0 || SetNativeVariable("SDL_VIDEO_DRIVER", "x11", 1) != 0)
+            throw new InvalidOperationException("The process's environment cannot be changed.");
+    }
+
     public void Dispose()
     {
         // Asked to end, it removes its socket and lock file; killed, it would leave them behind.
@@ -34,4 +44,7 @@ public sealed class VirtualDisplay : IDisposable
         _server.WaitForExit();
         _server.Dispose();
     }
+
+    [DllImport("libc", EntryPoint = "setenv")]
+    private static extern int SetNativeVariable(string name, string value, int overwrite);
 }

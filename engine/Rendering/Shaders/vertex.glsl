@@ -74,4 +74,5 @@ void main()
         + _EmissionColor.rgb
         + _RimColor.rgb * (_RimColor.a * edge * edge);
     gl_Position = uViewProjection * vec4(world, 1.0);
+    gl_Position.z = 2.0 * gl_Position.z - gl_Position.w; // from the matrix's 0..1 to OpenGL's -1..1
 }

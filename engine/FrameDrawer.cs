@@ -1,0 +1,36 @@
+using Silk.NET.OpenGL;
+using Vaultbrink.Engine.Platform;
+using Vaultbrink.Engine.Rendering;
+
+namespace Vaultbrink.Engine;
+
+/// <summary>The half of a frame that needs a window: it draws an app with the thread's OpenGL 3.3 context.</summary>
+public sealed class FrameDrawer : IDisposable
+{
+    private readonly App _app;
+
+    /// <param name="getProcAddress">Finds an OpenGL function by its name.</param>
+    public FrameDrawer(App app, Func<string, nint> getProcAddress)
+    {
+        _app = app;
+        Gl = GL.GetApi(getProcAddress);
+        Scene = new SceneRenderer(Gl, app.World);
+    }
+
+    public GL Gl { get; }
+
+    public SceneRenderer Scene { get; }
+
+    /// <summary>Draws the app as its last frame left it.</summary>
+    public void Draw()
+    {
+        ScreenInfo screen = _app.World.Platform.Screen;
+        Scene.Render(screen.Width, screen.Height);
+    }
+
+    public void Dispose()
+    {
+        Scene.Dispose();
+        Gl.Dispose();
+    }
+}
