@@ -3,6 +3,8 @@ namespace Vaultbrink.Core;
 /// <summary>What a run starts from.</summary>
 public sealed class SimConfig
 {
+    public const int DefaultMonsterCap = 12;
+
     public int RulesVersion { get; init; } = Simulation.RulesVersion;
 
     /// <summary>Both random streams derive from it.</summary>
@@ -14,7 +16,7 @@ public sealed class SimConfig
     public int PlayerLevel { get; init; } = 1;
 
     /// <summary>The most monsters alive at once; further spawns wait.</summary>
-    public int MonsterCap { get; init; } = 12;
+    public int MonsterCap { get; init; } = DefaultMonsterCap;
 
     /// <summary>Added to the cards' chance of a critical hit.</summary>
     public long CritChancePpm { get; init; }

@@ -13,7 +13,7 @@ public sealed partial class Simulation
     public const ulong LootSeedSalt = 5290417763092851147;
 
     // The player. Speeds are per second.
-    public const int SkillSlots = 4;
+    public const int SkillSlots = PlayerState.SkillSlots;
     public const int PlayerBaseHp = 100;
     public const int PlayerBaseDamageStat = 10;
     public const int PlayerSpeedMilli = 5000;

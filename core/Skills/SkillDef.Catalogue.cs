@@ -8,19 +8,19 @@ public sealed partial class SkillDef
     private const int GroundRangeMilli = 10_000;
 
     // Columns: id, element, shape, damage ratio (ppm), cooldown (ticks), radius (milli), speed (milli per second).
-    public static readonly SkillDef EmberBolt = new("ember_bolt", Fire, Projectile, 1_200_000, 90);
+    public static readonly SkillDef EmberBolt = new("ember_bolt", Fire, SkillShape.Projectile, 1_200_000, 90);
     public static readonly SkillDef FlameWave = new("flame_wave", Fire, Cone, 900_000, 210, 5_000)
     { UnlockLevel = 10, SinceRules = 4 };
     public static readonly SkillDef Meteor = new("meteor", Fire, GroundAoE, 3_200_000, 420, 3_000)
     { UnlockLevel = 45, SinceRules = 4, CastRangeMilli = GroundRangeMilli };
 
-    public static readonly SkillDef TideShot = new("tide_shot", Water, Projectile, 1_100_000, 90);
+    public static readonly SkillDef TideShot = new("tide_shot", Water, SkillShape.Projectile, 1_100_000, 90);
     public static readonly SkillDef FrostRing = new("frost_ring", Water, Ring, 800_000, 210, 4_000)
     { UnlockLevel = 15 };
     public static readonly SkillDef Deluge = new("deluge", Water, GroundAoE, 3_000_000, 420, 3_500)
     { UnlockLevel = 50, SinceRules = 4, CastRangeMilli = GroundRangeMilli };
 
-    public static readonly SkillDef RockThrow = new("rock_throw", Earth, Projectile, 1_300_000, 105);
+    public static readonly SkillDef RockThrow = new("rock_throw", Earth, SkillShape.Projectile, 1_300_000, 105);
     public static readonly SkillDef Quake = new("quake", Earth, Ring, 1_000_000, 240, 4_500)
     { UnlockLevel = 20, SinceRules = 4 };
     public static readonly SkillDef StoneBulwark = new("stone_bulwark", Earth, Shield, 0, 420)
@@ -32,23 +32,23 @@ public sealed partial class SkillDef
     public static readonly SkillDef IronRain = new("iron_rain", Metal, GroundAoE, 3_300_000, 420, 3_000)
     { UnlockLevel = 60, SinceRules = 4, CastRangeMilli = GroundRangeMilli };
 
-    public static readonly SkillDef ThornDart = new("thorn_dart", Wood, Projectile, 1_000_000, 75);
+    public static readonly SkillDef ThornDart = new("thorn_dart", Wood, SkillShape.Projectile, 1_000_000, 75);
     public static readonly SkillDef VineSnare = new("vine_snare", Wood, GroundAoE, 700_000, 240, 3_500)
     { UnlockLevel = 30, SinceRules = 4, CastRangeMilli = GroundRangeMilli, SlowTicks = 90 };
     public static readonly SkillDef Mend = new("mend", Wood, Heal, 0, 480)
     { UnlockLevel = 65, SinceRules = 4, AmountPpm = 150_000 };
 
-    public static readonly SkillDef Gust = new("gust", Wind, Projectile, 900_000, 90)
+    public static readonly SkillDef Gust = new("gust", Wind, SkillShape.Projectile, 900_000, 90)
     { KnockbackMilli = 1_500 };
     public static readonly SkillDef Cyclone = new("cyclone", Wind, MovingAoE, 600_000, 270, 2_500, 4_000)
     { UnlockLevel = 35, SinceRules = 4, PulseTicks = 15, DurationTicks = 90 };
     public static readonly SkillDef SkySlash = new("sky_slash", Wind, Line, 2_800_000, 360, 8_000)
     { UnlockLevel = 70, SinceRules = 4 };
 
-    public static readonly SkillDef MarkBolt = new("mark_bolt", Light, Projectile, 1_500_000, 105);
+    public static readonly SkillDef MarkBolt = new("mark_bolt", Light, SkillShape.Projectile, 1_500_000, 105);
     public static readonly SkillDef RadiantBeam = new("radiant_beam", Light, Line, 2_000_000, 240, 10_000)
     { UnlockLevel = 40, SinceRules = 4 };
-    public static readonly SkillDef Judgement = new("judgement", Light, Projectile, 4_500_000, 420)
+    public static readonly SkillDef Judgement = new("judgement", Light, SkillShape.Projectile, 4_500_000, 420)
     { UnlockLevel = 75, SinceRules = 4 };
 
     public static readonly SkillDef ShadowLash = new("shadow_lash", Dark, Cone, 1_000_000, 90, 4_000);

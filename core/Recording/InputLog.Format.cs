@@ -1,0 +1,152 @@
+namespace Vaultbrink.Core;
+
+public sealed partial class InputLog
+{
+    public const int Version = 4;
+
+    // An input's flags share one byte: the dodge in bit 0, the window choice in bits 1-2, the skills in bits 3-6.
+    private const int DodgeBit = 1;
+    private const int WindowShift = 1;
+    private const int WindowBits = 0b11;
+    private const int SkillShift = 3;
+    private const int SkillBits = 0b1111;
+
+    public static ReadOnlySpan<byte> Magic => "VBKL"u8;
+
+    public byte[] ToBytes()
+    {
+        using var buffer = new MemoryStream();
+        using var writer = new BinaryWriter(buffer);
+        writer.Write(Magic);
+        writer.Write(Version);
+        WriteHeader(writer);
+        writer.WriteLoadout(Skills, Cards);
+        WriteEntries(writer, Inputs, entry => entry.Tick, entry => WriteInput(writer, entry.Input));
+        WriteEntries(writer, Swaps, swap => swap.Tick, swap =>
+        {
+            writer.Write((byte)swap.Slot);
+            writer.WriteSkill(swap.Skill);
+        });
+        WriteEntries(writer, CardSwaps, swap => swap.Tick, swap =>
+        {
+            writer.Write((byte)swap.Slot);
+            writer.WriteCard(swap.Card);
+        });
+        writer.WriteVar(TotalTicks);
+        writer.Write(FinalHash);
+        return buffer.ToArray();
+    }
+
+    /// <summary>Reads a log without judging it: <see cref="Replay"/> does that.</summary>
+    /// <exception cref="InvalidDataException">The bytes are not a log.</exception>
+    public static InputLog FromBytes(byte[]? data)
+    {
+        if (data is null || data.Length < Magic.Length + sizeof(int))
+            throw new InvalidDataException("Log is too short.");
+        if (!data.StartsWith(Magic))
+            throw new InvalidDataException("Not an input log.");
+
+        using var reader = new BinaryReader(new MemoryStream(data) { Position = Magic.Length });
+        int version = reader.ReadInt32();
+        if (version != Version)
+            throw RecordCodec.DataError($"Unsupported log version {version}.");
+
+        try
+        {
+            InputLog log = ReadHeader(reader);
+            log.ReadBody(reader);
+            return log;
+        }
+        catch (EndOfStreamException error)
+        {
+            throw new InvalidDataException("Log is truncated.", error);
+        }
+    }
+
+    private void WriteHeader(BinaryWriter writer)
+    {
+        writer.Write(RulesVersion);
+        writer.Write(Seed);
+        writer.Write(StartCheckpoint);
+        writer.Write(PlayerLevel);
+        writer.Write(MonsterCap);
+        writer.Write(CritChancePpm);
+        writer.Write(CardDamagePpm);
+        writer.Write(CardHpPpm);
+        writer.Write(MonsterHpPpm);
+        writer.Write(MonsterDamagePpm);
+        writer.Write(ArenaApothem);
+    }
+
+    private static InputLog ReadHeader(BinaryReader reader) => new()
+    {
+        RulesVersion = reader.ReadInt32(),
+        Seed = reader.ReadUInt64(),
+        StartCheckpoint = reader.ReadInt32(),
+        PlayerLevel = reader.ReadInt32(),
+        MonsterCap = reader.ReadInt32(),
+        CritChancePpm = reader.ReadInt64(),
+        CardDamagePpm = reader.ReadInt64(),
+        CardHpPpm = reader.ReadInt64(),
+        MonsterHpPpm = reader.ReadInt64(),
+        MonsterDamagePpm = reader.ReadInt64(),
+        ArenaApothem = reader.ReadInt64() is >= 0 and <= Arena.MaxApothem and var apothem
+            ? apothem
+            : throw new InvalidDataException("Arena size is out of range."),
+    };
+
+    private void ReadBody(BinaryReader reader)
+    {
+        reader.ReadLoadout(Skills, Cards);
+        ReadEntries(reader, Inputs, tick => new InputEntry(tick, ReadInput(reader)));
+        ReadEntries(reader, Swaps, tick => new SwapEntry(tick, reader.ReadByte(), reader.ReadSkill()));
+        ReadEntries(reader, CardSwaps, tick => new CardSwapEntry(tick, reader.ReadByte(), reader.ReadCard()));
+        TotalTicks = reader.ReadVar();
+        FinalHash = reader.ReadUInt64();
+    }
+
+    /// <summary>Writes a count, then each entry after the ticks that passed since the one before.</summary>
+    private static void WriteEntries<T>(BinaryWriter writer, List<T> entries, Func<T, int> tickOf, Action<T> write)
+    {
+        writer.WriteVar(entries.Count);
+        int previousTick = 0;
+        foreach (T entry in entries)
+        {
+            writer.WriteVar(tickOf(entry) - previousTick);
+            write(entry);
+            previousTick = tickOf(entry);
+        }
+    }
+
+    // The list grows as entries are read, so a count that the data cannot hold reserves nothing.
+    private static void ReadEntries<T>(BinaryReader reader, List<T> entries, Func<int, T> readAtTick)
+    {
+        int tick = 0;
+        for (int left = reader.ReadVar(); left > 0; left--)
+        {
+            tick += reader.ReadVar();
+            entries.Add(readAtTick(tick));
+        }
+    }
+
+    private static void WriteInput(BinaryWriter writer, SimInput input)
+    {
+        writer.WriteVar(Varint.ZigZag(input.MoveX));
+        writer.WriteVar(Varint.ZigZag(input.MoveY));
+        int dodge = input.Dodge ? DodgeBit : 0;
+        writer.Write((byte)(dodge | ((int)input.Window << WindowShift) | ((input.SkillMask & SkillBits) << SkillShift)));
+    }
+
+    private static SimInput ReadInput(BinaryReader reader)
+    {
+        int moveX = Varint.UnZigZag(reader.ReadVar());
+        int moveY = Varint.UnZigZag(reader.ReadVar());
+        int flags = reader.ReadByte();
+        return new SimInput(
+            moveX,
+            moveY,
+            Dodge: (flags & DodgeBit) != 0,
+            SkillMask: (flags >> SkillShift) & SkillBits,
+            Window: (WindowChoice)((flags >> WindowShift) & WindowBits));
+    }
+}

@@ -1,0 +1,11 @@
+namespace Vaultbrink.Core;
+
+/// <summary>What a <see cref="SimEventType.Shield"/> event reports.</summary>
+public enum ShieldChange
+{
+    CardShieldGranted,
+    CardShieldAbsorbed,
+    SkillShieldExpired,
+    SkillShieldGranted,
+    SkillShieldAbsorbed,
+}
