@@ -1,0 +1,86 @@
+using Vaultbrink.Core;
+
+namespace Vaultbrink.Game.Session;
+
+// Ending a run: its result for the screens, and its log for the server.
+public sealed partial class GameSession
+{
+    // The loot at risk before the latest step. A wipe empties it within the very step that ends the run.
+    private long _lastAtRisk;
+    private int _lastAtRiskCards;
+    private int _lastAtRiskMaterials;
+
+    /// <summary>Null before the first run has ended.</summary>
+    public RunResult? LastRun { get; private set; }
+
+    /// <summary>The runs that have ended since the app started.</summary>
+    public int RunsPlayed { get; private set; }
+
+    /// <summary>The last run has ended, its log has been handed on, and no other has begun.</summary>
+    public bool IdleAfterRun { get; private set; }
+
+    private static int Sum(ReadOnlySpan<int> counts)
+    {
+        int sum = 0;
+        foreach (int count in counts)
+            sum += count;
+        return sum;
+    }
+
+    private void RememberAtRisk()
+    {
+        RunState run = Host.Sim!.Run;
+        _lastAtRisk = run.AtRiskGold;
+        _lastAtRiskCards = run.AtRiskCards.Count;
+        _lastAtRiskMaterials = Sum(run.AtRiskMaterials.AsSpan());
+    }
+
+    private void OnRunEnded(SimHost ended)
+    {
+        RunsPlayed++;
+        LastRun = ResultOf(ended.Sim!);
+        World.Detach(HandOn(ended.RunId, ended.Rec!.Log));
+    }
+
+    private RunResult ResultOf(Simulation sim)
+    {
+        RunState run = sim.Run;
+        bool kept = run.Outcome == RunOutcome.Kept;
+        return new RunResult
+        {
+            Outcome = run.Outcome switch
+            {
+                RunOutcome.Kept => RunResult.KeptOutcome,
+                RunOutcome.Wiped => RunResult.WipedOutcome,
+                _ => RunResult.AbandonedOutcome,
+            },
+            Floor = sim.Floor,
+            GoldKept = kept ? run.KeptGold : 0,
+            GoldLost = kept ? 0 : Math.Max(_lastAtRisk, run.AtRiskGold),
+            Xp = run.SavedXp,
+            Practice = Host.IsPractice,
+            Demo = DemoRun,
+            Cards = kept ? run.KeptCards.Count : _lastAtRiskCards,
+            Materials = kept ? Sum(run.KeptMaterials.AsSpan()) : _lastAtRiskMaterials,
+        };
+    }
+
+    private async Task HandOn(string? runId, InputLog log)
+    {
+        if (runId is null)
+        {
+            Status = "practice run over (nothing credited)";
+        }
+        else
+        {
+            // On disk before the first await: when the app is quitting, nothing after it runs.
+            Client!.EnqueueRun(runId, log.ToBytes());
+            Status = "run saved, sending";
+            await SyncNow();
+        }
+
+        IdleAfterRun = !Host.Running;
+        if (Has(QuitWhenDoneOption))
+            World.Platform.Quit();
+    }
+}

@@ -1,0 +1,133 @@
+using System.Globalization;
+using Vaultbrink.Client;
+using Vaultbrink.Client.Storage;
+using Vaultbrink.Client.Wire;
+using Vaultbrink.Engine.Platform;
+using Vaultbrink.Engine.Scene;
+using Vaultbrink.Game.Net;
+
+namespace Vaultbrink.Game.Session;
+
+/// <summary>
+/// The app's controller: it starts the client, owns the loadouts and the player's input, and begins and ends runs.
+/// It never calls the screens. They call it, and read its state.
+/// </summary>
+/// <param name="keyStore">Holds the key that seals the account's token.</param>
+/// <param name="wallClock">Seeds practice runs.</param>
+public sealed partial class GameSession(SimHost host, IKeyStore keyStore, TimeProvider wallClock) : Component
+{
+    /// <summary>The server to use when neither a launch option nor a preference names one. Empty: none.</summary>
+    public const string DefaultServer = "";
+
+    private const string ServerPreference = "vbk.server";
+    private const string DirOption = "-vbkDir";
+    private const string ServerOption = "-vbkServer";
+    private const string SpeedOption = "-vbkSpeed";
+    private const string BotOption = "-vbkBot";
+    private const string QuitWhenDoneOption = "-vbkQuitWhenDone";
+
+    private string _dir = "";
+
+    public SimHost Host => host;
+
+    /// <summary>Begin a run as soon as start-up is done.</summary>
+    public bool AutoStart { get; set; } = true;
+
+    /// <summary>Require an account even without a server.</summary>
+    public bool ForceAccountGate { get; set; }
+
+    /// <summary>Null before start-up, and for good if the data directory could not be opened.</summary>
+    public SyncClient? Client { get; private set; }
+
+    public KeyboardInputSource Keyboard => field ??= new KeyboardInputSource(World.Input, World.Clock);
+
+    /// <summary>Empty builds until start-up has read the stored ones.</summary>
+    public Loadouts Loadouts { get; private set; } = Loadouts.Fresh();
+
+    /// <summary>One line for the player about the last thing that happened.</summary>
+    public string Status { get; private set; } = "starting";
+
+    /// <summary>Empty means no server.</summary>
+    public string ServerUrl { get; private set; } = "";
+
+    /// <summary>Start-up has finished.</summary>
+    public bool Ready { get; private set; }
+
+    private ClientBuild Build => new(
+        World.Platform.Kind switch
+        {
+            PlatformKind.Windows => ClientHeaders.Windows,
+            PlatformKind.Android => ClientHeaders.Android,
+            _ => ClientHeaders.OtherPlatform,
+        },
+        World.Platform.Version);
+
+    /// <summary>The value of a launch option; null when it is absent or stands last.</summary>
+    public string? Arg(string name) => World.Platform.Arguments.ValueOf(name);
+
+    /// <summary>Whether a launch option is present.</summary>
+    public bool Has(string name) => World.Platform.Arguments.Has(name);
+
+    protected override void OnStart() => World.Detach(StartUp());
+
+    // Abandoning queues the run's log, so the XP that it earned survives the quit.
+    protected override void OnQuit() => LeaveRun();
+
+    protected override void OnDestroy()
+    {
+        Host.RunEnded -= OnRunEnded;
+        Host.BeforeStep -= RememberAtRisk;
+    }
+
+    private async Task StartUp()
+    {
+        OpenClient();
+        LoadAccountCache();
+        Loadouts = Loadouts.Load(_dir, World.Log);
+        if (float.TryParse(Arg(SpeedOption), CultureInfo.CurrentCulture, out float speed))
+            Host.TimeScale = speed;
+        Host.RunEnded += OnRunEnded;
+        Host.BeforeStep += RememberAtRisk;
+
+        await SyncNow();
+        if (Has(BotOption) && NeedsAccount)
+            await RegisterThrowAwayAccount();
+        await CheckForUpdate();
+
+        Ready = true;
+        if (AutoStart || Has(BotOption))
+            BeginRun();
+    }
+
+    private void OpenClient()
+    {
+        _dir = Arg(DirOption) ?? Path.Combine(World.Platform.DataFolder, "vbk");
+        ServerUrl = Arg(ServerOption) ?? World.Platform.Preferences.GetString(ServerPreference, DefaultServer);
+        ReportUnwritableDirectory();
+
+        IGameApi api = ServerUrl.Length == 0 ? new OfflineApi() : new HttpGameApi(ServerUrl, Build);
+        Client = new SyncClient(api, new ClientStorage(_dir, keyStore));
+    }
+
+    // Otherwise the first sign of it could be a finished run that fails to be saved.
+    private void ReportUnwritableDirectory()
+    {
+        try
+        {
+            Directory.CreateDirectory(_dir);
+            File.Create(Path.Combine(_dir, Path.GetRandomFileName()), 1, FileOptions.DeleteOnClose).Dispose();
+        }
+        catch (Exception exception) when (FileErrors.Covers(exception))
+        {
+            World.Log.Error($"The data directory {_dir} cannot be written, so nothing is saved: {exception.Message}");
+        }
+    }
+
+    private async Task RegisterThrowAwayAccount()
+    {
+        const int NameDigits = 12;
+        string username = "bot_" + Guid.NewGuid().ToString("N")[..NameDigits];
+        if (await Register(username, password: Guid.NewGuid().ToString("N")) is { } problem)
+            World.Log.Warning($"Autoplay could not register: {problem}");
+    }
+}

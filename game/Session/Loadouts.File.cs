@@ -1,0 +1,67 @@
+using System.Text.Json.Serialization;
+using Vaultbrink.Client.Storage;
+using Vaultbrink.Client.Wire;
+using Vaultbrink.Core;
+using Vaultbrink.Engine.Platform;
+
+namespace Vaultbrink.Game.Session;
+
+public sealed partial class Loadouts
+{
+    private const string FileName = "loadouts.json";
+
+    private static readonly RecordJson Json = new(JsonContext.Default);
+
+    private string? _path;
+
+    /// <summary>Reads the builds from a data directory and mends what is amiss. Never fails, never writes.</summary>
+    public static Loadouts Load(string dir, Log log)
+    {
+        string path = Path.Combine(dir, FileName);
+        Loadouts loadouts = Read(path, log) is { builds.Length: Count } stored ? stored.Repair() : Fresh();
+        loadouts._path = path;
+        return loadouts;
+    }
+
+    public void Save()
+    {
+        if (_path is not null)
+            ClientStorage.WriteAtomic(_path, Json.Encode(this));
+    }
+
+    /// <summary>Three empty builds that belong to no file.</summary>
+    internal static Loadouts Fresh() => new Loadouts { builds = new Build[Count] }.Repair();
+
+    private static Loadouts? Read(string path, Log log)
+    {
+        try
+        {
+            return File.Exists(path) ? Json.Decode<Loadouts>(File.ReadAllText(path)) : null;
+        }
+        catch (Exception exception)
+        {
+            log.Warning($"{FileName} unreadable, starting fresh: {exception.Message}");
+            return null;
+        }
+    }
+
+    private Loadouts Repair()
+    {
+        for (int i = 0; i < Count; i++)
+        {
+            Build build = builds[i] ??= new Build();
+            if (string.IsNullOrEmpty(build.name))
+                build.name = $"Build {i + 1}";
+            if (build.cards.Length != Cards.MaxSlots)
+                build.cards = new string?[Cards.MaxSlots];
+            if (build.skills.Length != Simulation.SkillSlots)
+                build.skills = new string?[Simulation.SkillSlots];
+        }
+
+        return this;
+    }
+
+    [JsonSourceGenerationOptions(IncludeFields = true, GenerationMode = JsonSourceGenerationMode.Metadata)]
+    [JsonSerializable(typeof(Loadouts))]
+    private sealed partial class JsonContext : JsonSerializerContext;
+}
