@@ -1,5 +1,6 @@
 using Vaultbrink.Engine;
 using Vaultbrink.Engine.Platform;
+using Vaultbrink.Game;
 
 namespace Vaultbrink.Desktop;
 
@@ -31,6 +32,7 @@ internal static class Program
     {
         using var app = new App(platform);
         using var drawer = new FrameDrawer(app, Window.GetProcAddress);
+        _ = new GameScene(app, new DesktopKeyStore(platform.DataFolder), TimeProvider.System);
         new MainLoop(window, platform, app, drawer).Run();
     }
 }
