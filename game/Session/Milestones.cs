@@ -6,7 +6,7 @@ namespace Vaultbrink.Game.Session;
 public static class Milestones
 {
     /// <summary>The floors from one milestone to the next.</summary>
-    public const int Pips = 5;
+    public const int Pips = Cards.MilestoneInterval;
 
     private const int WardenCountIndex = 3;
 

@@ -65,7 +65,7 @@ public sealed class SimHost : Component
         BeforeStep?.Invoke();
         Input.Poll();
         Rec.Step(Input.Read(Sim));
-        if (Sim.Phase is SimPhase.Kept or SimPhase.Wiped)
+        if (Sim.HasEnded)
             Finish();
     }
 
