@@ -48,10 +48,13 @@ public sealed class World
     }
 
     /// <summary>This world's one instance of a type, made on first use: the home of what would be a static.</summary>
-    public T Shared<T>() where T : class, new()
+    public T Shared<T>() where T : class, new() => Shared(static _ => new T());
+
+    /// <inheritdoc cref="Shared{T}()"/>
+    public T Shared<T>(Func<World, T> make) where T : class
     {
         if (!_shared.TryGetValue(typeof(T), out object? instance))
-            _shared.Add(typeof(T), instance = new T());
+            _shared.Add(typeof(T), instance = make(this));
         return (T)instance;
     }
 
