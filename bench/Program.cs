@@ -1,0 +1,22 @@
+using Vaultbrink.Bench;
+using Vaultbrink.Bench.Rules;
+
+Command[] commands =
+[
+    new("replay", "the rules core on the reference runs", ReplayBench.Run),
+];
+
+if (args.Except(commands.Select(command => command.Name)).Any())
+{
+    Console.Error.WriteLine("Usage: dotnet run -c Release --project bench -- [command ...]   (none runs all)");
+    foreach (Command command in commands)
+        Console.Error.WriteLine($"  {command.Name,-12}{command.Summary}");
+    return 2;
+}
+
+foreach (Command command in commands.Where(command => args.Length == 0 || args.Contains(command.Name)))
+{
+    Console.WriteLine($"{command.Name}: {command.Summary}");
+    await command.RunAsync();
+}
+return 0;

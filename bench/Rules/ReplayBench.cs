@@ -1,0 +1,46 @@
+using Vaultbrink.Bench.Measuring;
+using Vaultbrink.Bots;
+using Vaultbrink.Core;
+
+namespace Vaultbrink.Bench.Rules;
+
+/// <summary>How fast one core replays the reference runs.</summary>
+internal static class ReplayBench
+{
+    private const int Samples = 101;
+
+    public static void Run()
+    {
+        string folder = Path.Combine(AppContext.BaseDirectory, "Runs");
+        InputLog[] logs = [.. Directory.GetFiles(folder, "*.vbkl").Select(File.ReadAllBytes).Select(InputLog.FromBytes)];
+        double ticks = logs.Sum(log => log.TotalTicks);
+        var expert = new Bot(BotStyle.Expert);
+
+        ReportSpeed("replay and verify", Verify);
+        ReportSpeed("replay, hashing every tick", log => Watch(log, sim => sim.StateHash()));
+        ReportSpeed("replay, asking the expert bot every tick", log => Watch(log, expert.Decide));
+        Report.Value("allocated by replay", Measure.AllocatedBytes(() => Array.ForEach(logs, Verify)) / ticks, "B/tick");
+
+        void ReportSpeed(string label, Action<InputLog> play)
+        {
+            double[] samples = Measure.Seconds(Samples, () => Array.ForEach(logs, play));
+            Report.Median(label, samples.Select(seconds => ticks / seconds / 1e6), "million ticks/s");
+        }
+    }
+
+    private static void Verify(InputLog log)
+    {
+        if (!Replay.Verify(log))
+            throw new InvalidOperationException("A reference run no longer replays to its hash.");
+    }
+
+    // Returns the last thing seen, or the compiler could leave the looking out.
+    private static T? Watch<T>(InputLog log, Func<Simulation, T> look)
+    {
+        var sim = new Simulation(log.CreateConfig());
+        T? seen = default;
+        for (var cursor = new LogCursor(sim, log); !cursor.AtEnd; seen = look(sim))
+            sim.Step(cursor.PrepareStep());
+        return seen;
+    }
+}
