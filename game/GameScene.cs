@@ -1,6 +1,8 @@
 using Vaultbrink.Client.Storage;
 using Vaultbrink.Engine;
+using Vaultbrink.Engine.Rendering;
 using Vaultbrink.Engine.Scene;
+using Vaultbrink.Game.Arena;
 using Vaultbrink.Game.Session;
 
 namespace Vaultbrink.Game;
@@ -17,10 +19,18 @@ public sealed class GameScene
         // The game opens on its title, and spends no ticket unasked.
         Session = scene.Add(new GameSession(Host, keyStore, wallClock) { AutoStart = false });
 
+        Camera = scene.Add(new Node("ArenaCamera")).Add(new Camera());
+        View = scene.Add(new Node("FloorView")).Add(new FloorView { Host = Host, Cam = Camera });
+        Session.RunBegan += View.ResetView;
+
         app.World.Root.Add(scene);
     }
 
     public SimHost Host { get; }
 
     public GameSession Session { get; }
+
+    public Camera Camera { get; }
+
+    public FloorView View { get; }
 }

@@ -27,6 +27,8 @@ public readonly record struct Bounds(Vector3 Min, Vector3 Max)
         return bounds.OrPoint(Vector3.Zero);
     }
 
+    public static Bounds Union(IEnumerable<Bounds> boxes) => boxes.Aggregate(Empty, (all, box) => all.Including(box));
+
     public Bounds Grown(float margin) => new(Min - new Vector3(margin), Max + new Vector3(margin));
 
     public Bounds Including(Vector3 point) => Including(new Bounds(point, point));
