@@ -29,4 +29,8 @@ public sealed class ApiResult<T>
     internal bool Unauthorized => Status == (int)HttpStatusCode.Unauthorized;
 
     public static ApiResult<T> NoNetwork(string why) => new() { Error = why };
+
+    public static ApiResult<T> Answered(int status, string body) => RecordJson.Wire.DecodeOrNull<T>(body) is { } value
+        ? new() { Status = status, Value = value }
+        : new() { Status = status, Error = body };
 }

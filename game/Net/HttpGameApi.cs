@@ -75,13 +75,7 @@ public sealed class HttpGameApi(string baseUrl, ClientBuild build, TimeProvider?
 
             using var response = await Http.SendAsync(request, timeout.Token);
             string body = Encoding.UTF8.GetString(await response.Content.ReadAsByteArrayAsync());
-            var value = RecordJson.Wire.DecodeOrNull<T>(body);
-            return new ApiResult<T>
-            {
-                Status = (int)response.StatusCode,
-                Value = value,
-                Error = value is null ? body : null,
-            };
+            return ApiResult<T>.Answered((int)response.StatusCode, body);
         }
         catch (Exception failure)
         {

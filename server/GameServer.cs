@@ -1,0 +1,63 @@
+using Microsoft.Extensions.Configuration.Memory;
+using Microsoft.Extensions.DependencyInjection.Extensions;
+using Vaultbrink.Client.Wire;
+using Vaultbrink.Server.Http;
+using Vaultbrink.Server.Services;
+using Vaultbrink.Server.Storage;
+
+namespace Vaultbrink.Server;
+
+/// <summary>
+/// Puts the server together. It reads <c>Urls</c>, <c>Database</c> (a file) and the section <c>Android</c> (the fields
+/// of <see cref="AndroidReleaseDto"/>) from ordinary ASP.NET Core configuration.
+/// </summary>
+public static class GameServer
+{
+    private const string DatabaseKey = "Database";
+
+    public static WebApplication Build(WebApplicationBuilder builder)
+    {
+        var settings = builder.Configuration;
+        settings.Sources.Insert(0, new MemoryConfigurationSource { InitialData = Defaults() });
+
+        // The endpoints bound each body themselves. Kestrel's own limit would cut the connection in mid-upload, and a
+        // client that never hears its 413 would send that log again for ever.
+        builder.WebHost.ConfigureKestrel(kestrel => kestrel.Limits.MaxRequestBodySize = null);
+
+        builder.Services.TryAddSingleton(TimeProvider.System);
+        builder.Services
+            .AddSingleton(_ => new Database(settings[DatabaseKey]!))
+            .AddSingleton(ReadRelease(settings.GetSection("Android")))
+            .AddSingleton<AccountStore>()
+            .AddSingleton<LoginStore>()
+            .AddSingleton<RunStore>()
+            .AddSingleton<SignInThrottle>()
+            .AddSingleton<Authenticator>()
+            .AddSingleton<RunLedger>()
+            .AddSingleton<Endpoints>();
+
+        var app = builder.Build();
+        app.Services.GetRequiredService<Endpoints>().MapTo(app);
+        return app;
+    }
+
+    private static Dictionary<string, string?> Defaults() => new()
+    {
+        [WebHostDefaults.ServerUrlsKey] = "http://127.0.0.1:5877",
+        [DatabaseKey] = Path.Combine(UserDataFolder(), "Vaultbrink", "server.db"),
+        ["Logging:LogLevel:Microsoft.AspNetCore"] = nameof(LogLevel.Warning),
+    };
+
+    private static string UserDataFolder() => Environment.GetFolderPath(
+        Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.DoNotVerify);
+
+    private static AndroidReleaseDto ReadRelease(IConfiguration section) => new()
+    {
+        latestVersionCode = section.GetValue<int>(nameof(AndroidReleaseDto.latestVersionCode)),
+        minVersionCode = section.GetValue<int>(nameof(AndroidReleaseDto.minVersionCode)),
+        versionName = section[nameof(AndroidReleaseDto.versionName)],
+        apkUrl = section[nameof(AndroidReleaseDto.apkUrl)],
+        sha256 = section[nameof(AndroidReleaseDto.sha256)],
+        notes = section[nameof(AndroidReleaseDto.notes)],
+    };
+}

@@ -1,0 +1,124 @@
+using System.Globalization;
+using System.Net;
+using Vaultbrink.Client.Wire;
+using Vaultbrink.Core;
+using Vaultbrink.Server.Rules;
+using Vaultbrink.Server.Services;
+using Vaultbrink.Server.Storage;
+
+namespace Vaultbrink.Server.Http;
+
+/// <summary>The nine operations of the protocol.</summary>
+internal sealed class Endpoints(
+    Authenticator authenticator, RunLedger ledger, AccountStore accounts, AndroidReleaseDto release)
+{
+    public void MapTo(IEndpointRouteBuilder routes)
+    {
+        routes.MapGet("/v1/client-config", Answer(_ => ClientConfig()));
+        routes.MapPost("/v1/accounts", Answer(RegisterAsync, ErrorCode));
+        routes.MapPost("/v1/sessions", Answer(SignInAsync, ErrorCode));
+        routes.MapPost("/v1/account/sign-out", Answer(SignOut));
+        routes.MapGet("/v1/account", Answer(request => accounts.Load(AccountId(request)).ToDto()));
+        routes.MapPost("/v1/runs", Answer(StartRun));
+        routes.MapPost("/v1/runs/{run}/submit", Answer(SubmitRunAsync, Rejection));
+        routes.MapPost("/v1/skills/{skill}/upgrade", Answer(UpgradeSkill));
+        routes.MapPost("/v1/cards/{action}", Answer(CardActionAsync, ErrorCode));
+    }
+
+    private ClientConfigDto ClientConfig() => new() { rulesVersion = Simulation.RulesVersion, android = release };
+
+    private async Task<RegisterDto> RegisterAsync(HttpRequest request)
+    {
+        var credentials = await request.ReadJsonAsync<CredentialsDto>();
+        return authenticator.Register(credentials.username ?? "", credentials.password ?? "", request.BearerToken());
+    }
+
+    private async Task<RegisterDto> SignInAsync(HttpRequest request)
+    {
+        var credentials = await request.ReadJsonAsync<CredentialsDto>();
+        return authenticator.SignIn(credentials.username ?? "", credentials.password ?? "");
+    }
+
+    private OkDto SignOut(HttpRequest request)
+    {
+        authenticator.SignOut(request.BearerToken());
+        return new OkDto { ok = true };
+    }
+
+    private TicketDto StartRun(HttpRequest request)
+    {
+        string accountId = AccountId(request);
+        if (IsOutdatedAndroid(request.Headers))
+            throw new RefusalException(HttpStatusCode.UpgradeRequired, "update_required");
+
+        return ledger.IssueTicket(accountId);
+    }
+
+    private async Task<SubmitDto> SubmitRunAsync(HttpRequest request)
+    {
+        string accountId = AccountId(request);
+        byte[] log = await request.ReadBodyAsync(RunVerifier.MaxLogBytes, "The recording of this run is too large.");
+        return ledger.Submit(accountId, request.Segment("run"), log);
+    }
+
+    private UpgradeDto UpgradeSkill(HttpRequest request) => accounts.Change(AccountId(request), account =>
+    {
+        Economy.UpgradeSkill(account, request.Segment("skill"));
+        return new UpgradeDto { account = account.ToDto() };
+    });
+
+    private Task<CardActionDto> CardActionAsync(HttpRequest request)
+    {
+        string accountId = AccountId(request);
+        return request.Segment("action") switch
+        {
+            CardActions.LevelUp => Perform<CardChoiceDto>(Economy.LevelUp),
+            CardActions.Melt => Perform<CardChoiceDto>(Economy.Melt),
+            CardActions.Craft => Perform<CardChoiceDto>(Economy.Craft),
+            CardActions.Fuse => Perform<FuseChoiceDto>(Fuse),
+            _ => throw new RefusalException(HttpStatusCode.NotFound, "unknown_action"),
+        };
+
+        async Task<CardActionDto> Perform<TChoice>(Func<Account, TChoice, CardDropDto> action)
+            where TChoice : class
+        {
+            var choice = await request.ReadJsonAsync<TChoice>();
+            return accounts.Change(accountId, account =>
+            {
+                var card = action(account, choice);
+                return new CardActionDto { account = account.ToDto(), card = card };
+            });
+        }
+    }
+
+    private static CardDropDto Fuse(Account account, FuseChoiceDto choice) =>
+        Economy.Fuse(account, choice, new Rng(Chance.NewSeed()));
+
+    private string AccountId(HttpRequest request) => authenticator.AccountIdOf(request.BearerToken());
+
+    private bool IsOutdatedAndroid(IHeaderDictionary headers) =>
+        headers[ClientHeaders.Platform] == ClientHeaders.Android
+        && int.TryParse(headers[ClientHeaders.Build], CultureInfo.InvariantCulture, out int build)
+        && build < release.minVersionCode;
+
+    private static OkDto ErrorCode(string code) => new() { error = code };
+
+    private static SubmitDto Rejection(string reason) => new() { status = "rejected", reason = reason };
+
+    private static RequestDelegate Answer<T>(Func<HttpRequest, T> operation) =>
+        Answer(request => Task.FromResult(operation(request)), ErrorCode);
+
+    /// <summary>Answers with the operation's record, or with the record that describes its refusal.</summary>
+    private static RequestDelegate Answer<T, TRefusal>(
+        Func<HttpRequest, Task<T>> operation, Func<string, TRefusal> describe) => async http =>
+    {
+        try
+        {
+            await http.Response.WriteJsonAsync(HttpStatusCode.OK, await operation(http.Request));
+        }
+        catch (RefusalException refusal)
+        {
+            await http.Response.WriteJsonAsync(refusal.Status, describe(refusal.Message));
+        }
+    };
+}

@@ -1,0 +1,6 @@
+namespace Vaultbrink.Server;
+
+internal static class Program
+{
+    private static Task Main(string[] args) => GameServer.Build(WebApplication.CreateBuilder(args)).RunAsync();
+}

@@ -1,0 +1,7 @@
+namespace Vaultbrink.Client.Tests.Fakes;
+
+/// <summary>A server's answer as it comes off the wire. Status 0 is none.</summary>
+internal sealed record Answer(int Status, string Body = "")
+{
+    public static readonly Answer Verified = new(200, """{"run":{},"account":{"id":"credited"},"status":"verified"}""");
+}

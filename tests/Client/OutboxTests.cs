@@ -1,0 +1,123 @@
+using Vaultbrink.Client.Storage;
+using Vaultbrink.Client.Tests.Fakes;
+
+namespace Vaultbrink.Client.Tests;
+
+public sealed class OutboxTests : IDisposable
+{
+    private readonly Device _device = new();
+
+    private Outbox Outbox => _device.Client.Outbox;
+
+    public void Dispose() => _device.Dispose();
+
+    [Fact]
+    public void A_log_is_numbered_after_the_last_one_queued()
+    {
+        _device.Queue("first");
+        File.WriteAllBytes(Path.Combine(_device.Storage.OutboxDir, "00000012_old.vbkl"), [1]);
+        _device.Queue("a_b.c");
+
+        Assert.Equal(
+            ["00000001_first.vbkl", "00000012_old.vbkl", "00000013_a_b.c.vbkl"],
+            Directory.GetFiles(_device.Storage.OutboxDir).Select(Path.GetFileName).Order());
+        Assert.Equal(["first", "old", "a_b.c"], Outbox.PendingRunIds);
+    }
+
+    [Fact]
+    public void A_run_needs_an_id_and_a_log()
+    {
+        Assert.Equal("runId is required", Assert.Throws<ArgumentException>(() => Outbox.Enqueue("", null)).Message);
+        Assert.Equal("log is empty", Assert.Throws<ArgumentException>(() => Outbox.Enqueue("run", [])).Message);
+        Assert.Equal(0, Outbox.Count);
+    }
+
+    [Theory]
+    [InlineData(200, """{"status":"Verified","reason":"too good"}""", "too good")]
+    [InlineData(200, "", "rejected")]
+    [InlineData(422, """{"status":"verified","reason":""}""", "rejected")]
+    [InlineData(404, "<html>", "the server does not know this run")]
+    [InlineData(413, "", "log too large")]
+    public async Task A_rejected_log_is_set_aside_with_its_reason_and_the_flush_goes_on(
+        int status, string body, string reason)
+    {
+        _device.Queue("bad", "good");
+        _device.Api.Next("submit", status, body);
+
+        var report = await Outbox.FlushAsync(_device.Api);
+
+        Assert.Equal((1, 1, 0), (report.Verified, report.Rejected, report.Remaining));
+        Assert.Equal([new Rejection("bad", reason)], report.Rejections);
+        string kept = Path.Combine(_device.Storage.RejectedDir, "00000001_bad.vbkl");
+        Assert.Equal(Device.LogOf("bad"), File.ReadAllBytes(kept));
+        Assert.Equal(reason, File.ReadAllText(kept + ".reason.txt"));
+    }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(201)]
+    [InlineData(400)]
+    [InlineData(401)]
+    [InlineData(429)]
+    [InlineData(503)]
+    public async Task Without_a_verdict_a_log_and_all_after_it_stay_queued(int status)
+    {
+        _device.Queue("a", "b", "c");
+        _device.Api.Next("submit", 200, Answer.Verified.Body);
+        _device.Api.Next("submit", status, Answer.Verified.Body);
+
+        var report = await Outbox.FlushAsync(_device.Api);
+
+        Assert.Equal((status == 401, status != 401), (report.AuthFailed, report.Offline));
+        Assert.Equal((1, 0, 2), (report.Verified, report.Rejected, report.Remaining));
+        Assert.Equal(("credited", 1), (report.Account?.id, report.Summaries.Count));
+        Assert.Equal(["submit a", "submit b"], _device.Api.Calls);
+        Assert.Equal(["b", "c"], Outbox.PendingRunIds);
+    }
+
+    [Fact]
+    public void A_second_flush_waits_for_the_first_and_reports_only_its_own_pass()
+    {
+        using var thread = new GameThread();
+        _device.Queue("a");
+        var answer = _device.Api.Hold("submit");
+
+        var first = Outbox.FlushAsync(_device.Api);
+        var second = Outbox.FlushAsync(_device.Api);
+        _device.Queue("b", "c");
+        thread.Drain();
+        Assert.Equal(["submit a"], _device.Api.Calls);
+
+        answer.SetResult(Answer.Verified);
+        Assert.Equal((1, 2), (thread.Finish(first).Verified, thread.Finish(second).Verified));
+    }
+
+    [Fact]
+    public void Logs_discarded_during_a_flush_do_not_come_back()
+    {
+        using var thread = new GameThread();
+        _device.Queue("a", "b");
+        var answer = _device.Api.Hold("submit");
+
+        var flush = Outbox.FlushAsync(_device.Api);
+        Outbox.DiscardAll();
+        answer.SetResult(new Answer(422));
+
+        Assert.Equal((0, 0), (thread.Finish(flush).Rejected, Outbox.Count));
+        Assert.Empty(Directory.GetFiles(_device.Storage.RejectedDir));
+    }
+
+    [Fact]
+    public async Task A_flush_that_fails_on_a_file_does_not_block_the_next()
+    {
+        _device.Queue("a");
+        Directory.Delete(_device.Storage.RejectedDir);
+        _device.Api.Next("submit", 422);
+
+        await Assert.ThrowsAnyAsync<IOException>(() => Outbox.FlushAsync(_device.Api));
+
+        var next = Outbox.FlushAsync(_device.Api);
+        Assert.True(next.IsCompleted);
+        Assert.Equal(1, (await next).Verified);
+    }
+}

@@ -1,0 +1,222 @@
+using Vaultbrink.Client.Tests.Fakes;
+using Vaultbrink.Client.Updates;
+using Vaultbrink.Client.Wire;
+
+namespace Vaultbrink.Client.Tests;
+
+public sealed class SyncClientTests : IDisposable
+{
+    private readonly Device _device = new();
+
+    private SyncClient Client => _device.Client;
+
+    private ScriptedApi Api => _device.Api;
+
+    public void Dispose() => _device.Dispose();
+
+    [Fact]
+    public async Task A_sync_flushes_then_refills_then_refreshes()
+    {
+        _device.Queue("a");
+
+        var report = await Client.SyncAsync();
+
+        Assert.Equal("token of ann", Api.Token);
+        Assert.Equal(["submit a", .. Enumerable.Repeat("ticket", 5), "account"], Api.Calls);
+        Assert.Equal((1, 5, "refreshed"), (report.Flush.Verified, report.TicketsAdded, report.Account?.id));
+    }
+
+    [Theory]
+    [InlineData("submit", 0, "offline", "cached")]
+    [InlineData("submit", 401, "auth", "cached")]
+    [InlineData("ticket", 426, "update", "refreshed")]
+    [InlineData("ticket", 503, "", "refreshed")]
+    [InlineData("account", 401, "auth", "credited")]
+    [InlineData("account", 500, "offline", "credited")]
+    [InlineData("account", 403, "", "credited")]
+    public async Task A_sync_reports_where_it_met_trouble_and_keeps_the_account(
+        string operation, int status, string flags, string account)
+    {
+        Client.Account = new AccountDto { id = "cached" };
+        _device.Queue("a", "b");
+        Api.Next("submit", 200, Answer.Verified.Body);
+        Api.Next(operation, status);
+
+        var report = await Client.SyncAsync();
+
+        Assert.Equal(
+            (flags == "offline", flags == "auth", flags == "update"),
+            (report.Offline, report.AuthFailed, report.UpdateRequired));
+        Assert.Equal((account, account, true), (report.Account?.id, Client.Account.id, Client.HasAccount));
+    }
+
+    [Fact]
+    public async Task Without_an_account_nothing_is_sent()
+    {
+        _device.Storage.DeleteToken();
+        _device.Queue("a");
+
+        Assert.True((await Client.SyncAsync()).NoAccount);
+        Assert.True((await Client.SignOutAsync()).Ok);
+        Assert.Equal("no account yet; sync first", (await Client.UpgradeSkillAsync("gust")).Error);
+        Assert.Equal("no account yet; sync first", (await Client.CraftCardAsync(1)).Error);
+        Assert.Empty(Api.Calls);
+    }
+
+    [Theory]
+    [InlineData(0, "", "offline")]
+    [InlineData(429, """{"error":"too_many_attempts"}""", "offline")]
+    [InlineData(401, """{"error":"banned"}""", "banned")]
+    [InlineData(401, "Unauthorized", "bad_login")]
+    [InlineData(403, "Forbidden", "Forbidden")]
+    [InlineData(403, """{"token":"ignored"}""", "refused")]
+    [InlineData(200, """{"token":""}""", "refused")]
+    [InlineData(200, """{"error":"later"}""", "later")]
+    public async Task A_failed_sign_in_names_its_cause_and_forgets_nothing(int status, string body, string error)
+    {
+        await Client.SyncAsync();
+        _device.Queue("stuck");
+        Api.Next("submit", 401);
+        Api.Next("sign-in", status, body);
+
+        var result = await Client.SignInAsync("bob", "secret");
+
+        Assert.Equal((false, error), (result.Ok, result.Error));
+        Assert.Equal(("ann", "token of ann", 5, 1), Holdings());
+    }
+
+    [Fact]
+    public async Task Registering_keeps_tickets_and_runs_but_signing_in_behind_a_refused_token_discards_them()
+    {
+        await Client.SyncAsync();
+        _device.Queue("stuck");
+
+        Assert.True((await Client.RegisterAsync("bob", "secret")).Ok);
+        Assert.Equal(("bob", "token of bob", 5, 1), Holdings());
+
+        Api.Next("submit", 401);
+        Assert.True((await Client.SignInAsync("cat", "secret")).Ok);
+        Assert.Equal(("cat", "token of cat", 0, 0), Holdings());
+        Assert.Equal("cat", Client.Account?.id);
+    }
+
+    [Theory]
+    [InlineData(200, "{}", null)]
+    [InlineData(401, "", null)]
+    [InlineData(500, "", "offline")]
+    [InlineData(403, "", "")]
+    [InlineData(403, """{"error":"unread"}""", "refused")]
+    public async Task Signing_out_forgets_the_account_once_its_token_is_dead(int status, string body, string? error)
+    {
+        await Client.SyncAsync();
+        Api.Next("sign-out", status, body);
+
+        var result = await Client.SignOutAsync();
+
+        Assert.Equal((error is null, error), (result.Ok, result.Error));
+        Assert.Equal(result.Ok ? (null, null, 0, 0) : ("ann", "token of ann", 5, 0), Holdings());
+        Assert.Equal(result.Ok, Client.Account is null);
+    }
+
+    [Theory]
+    [InlineData("sign-in", 503, "offline")]
+    [InlineData("sign-in", 200, "runs_waiting")]
+    [InlineData("sign-out", 0, "offline")]
+    [InlineData("sign-out", 200, "runs_waiting")]
+    [InlineData("upgrade", 0, "offline")]
+    [InlineData("upgrade", 401, "sign-in failed")]
+    [InlineData("card", 200, "runs are still waiting to be verified")]
+    public void Nothing_overtakes_a_waiting_run(string operation, int status, string error)
+    {
+        using var thread = new GameThread();
+        _device.Queue("a");
+        var answer = Api.Hold("submit");
+
+        var pending = ErrorOf(operation);
+        _device.Queue("finished_meanwhile");
+        answer.SetResult(Answer.Verified with { Status = status });
+
+        Assert.Equal(error, thread.Finish(pending));
+        Assert.Equal(["submit a"], Api.Calls);
+    }
+
+    [Fact]
+    public async Task Actions_send_their_bodies_and_take_the_answers_account()
+    {
+        await Client.LevelUpCardAsync(7, 2);
+        await Client.MeltCardAsync(7, 1);
+        await Client.CraftCardAsync(7);
+        await Client.FuseCardsAsync(0, [], null);
+        var fuse = await Client.FuseCardsAsync(1, [3, 5, 9], [0, 0]);
+        var upgrade = await Client.UpgradeSkillAsync("gust");
+
+        Assert.Equal(
+            [
+                """card levelup {"id":7,"variant":2}""",
+                """card melt {"id":7,"variant":1}""",
+                """card craft {"id":7,"variant":0}""",
+                """card fuse {"variant":0,"cards":[],"materials":[]}""",
+                """card fuse {"variant":1,"cards":[3,5,9],"materials":[0,0]}""",
+                "upgrade gust",
+            ],
+            Api.Calls);
+        Assert.Equal((true, "changed", 9), (fuse.Ok, fuse.Account?.id, fuse.Card?.id));
+        Assert.Equal((true, "upgraded", "upgraded"), (upgrade.Ok, upgrade.Account?.id, Client.Account?.id));
+    }
+
+    [Theory]
+    [InlineData("upgrade", 409, """{"error":"at_cap","account":{}}""", "at_cap")]
+    [InlineData("upgrade", 502, "Bad gateway", "offline")]
+    [InlineData("card", 403, "Forbidden", "Forbidden")]
+    [InlineData("card", 200, "{}", "refused")]
+    public async Task A_failed_action_names_its_cause_and_keeps_what_its_flush_credited(
+        string operation, int status, string body, string error)
+    {
+        _device.Queue("a");
+        Api.Next(operation, status, body);
+
+        Assert.Equal(error, await ErrorOf(operation));
+        Assert.Equal("credited", Client.Account?.id);
+    }
+
+    [Theory]
+    [InlineData("ticket", """{"runId":"of_ann","seed":"1"}""")]
+    [InlineData("account", """{"id":"ann"}""")]
+    public void An_answer_that_arrives_after_a_sign_out_brings_nothing_back(string operation, string body)
+    {
+        using var thread = new GameThread();
+        var late = Api.Hold(operation);
+        Api.Next("account", 401);
+
+        var sync = Client.SyncAsync();
+        Assert.True(thread.Finish(Client.SignOutAsync()).Ok);
+        late.SetResult(new Answer(200, body));
+
+        Assert.Null(thread.Finish(sync).Account);
+        Assert.Equal((null, null, 0, 0), Holdings());
+    }
+
+    [Theory]
+    [InlineData(200, UpdateKind.Required)]
+    [InlineData(500, UpdateKind.None)]
+    public async Task The_update_check_believes_only_a_successful_answer(int status, UpdateKind kind)
+    {
+        Api.Next("config", status, """{"android":{"latestVersionCode":2,"minVersionCode":2}}""");
+
+        Assert.Equal(kind, (await Client.CheckForUpdateAsync(1)).Kind);
+    }
+
+    private (string? Username, string? Token, int Tickets, int Runs) Holdings()
+    {
+        Assert.Equal(Api.Token, _device.Storage.LoadToken());
+        return (Client.Username, Api.Token, _device.Storage.LoadTickets().Count, Client.Outbox.Count);
+    }
+
+    private async Task<string?> ErrorOf(string operation) => operation switch
+    {
+        "sign-in" => (await Client.SignInAsync("bob", "secret")).Error,
+        "sign-out" => (await Client.SignOutAsync()).Error,
+        "upgrade" => (await Client.UpgradeSkillAsync("gust")).Error,
+        _ => (await Client.MeltCardAsync(1, 0)).Error,
+    };
+}
