@@ -19,22 +19,17 @@ public static class RunVerifier
     /// <exception cref="RefusalException">The log is unreadable or dishonest.</exception>
     internal static VerifiedRun Verify(byte[] bytes, ulong ticketSeed, Account account)
     {
-        var log = Read(bytes);
-        Require(log.Seed == ticketSeed, "This run was not played with its ticket's seed.");
-        CheckRules(log);
-        CheckStart(log, account);
-        CheckSkills(log, account);
-        CheckCards(log, account);
-        return ReplayToEnd(log);
-    }
-
-    private static InputLog Read(byte[] bytes)
-    {
         try
         {
-            return InputLog.FromBytes(bytes);
+            var log = InputLog.FromBytes(bytes);
+            Require(log.Seed == ticketSeed, "This run was not played with its ticket's seed.");
+            CheckRules(log);
+            CheckStart(log, account);
+            CheckSkills(log, account);
+            CheckCards(log, account);
+            return ReplayToEnd(log);
         }
-        catch (Exception damage) when (damage is InvalidDataException or FormatException or IOException)
+        catch (InvalidDataException)
         {
             throw RefusalException.BadLog("The recording of this run is damaged.");
         }
@@ -43,7 +38,8 @@ public static class RunVerifier
     private static void CheckRules(InputLog log)
     {
         Require(Simulation.PlaysRules(log.RulesVersion), "This run was played on rules that the server does not know.");
-        Require(log.TotalTicks is >= 0 and <= MaxTicks, "This run is longer than any run can be.");
+        Require(log.TotalTicks > 0, "This run was left before it began, so there is nothing to credit.");
+        Require(log.TotalTicks <= MaxTicks, "This run is longer than any run can be.");
         Require(Tuning(log) == Tuning(Standard), "This run was played with altered rules.");
         Require(log.ArenaApothem == Standard.ArenaApothem, "This run was not played in the Spire's arena.");
         Require(log.Swaps.Count == 0 && log.CardSwaps.Count == 0, "This run changed its loadout on the way.");

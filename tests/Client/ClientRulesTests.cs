@@ -40,7 +40,8 @@ public sealed class ClientRulesTests
             skills = [new() { id = "flame_wave", level = 2 }],
             cards = [Owned(1, 1, 3, 1), Owned(1, 0, 1, 1), Owned(2, 0, 1, 0), Owned(3, 0, 0, 2), Owned(4, 0, 1, 1)],
         };
-        CardRef[] chosen = [Choice(1, 1), Choice(1, 0), Choice(2, 0), default, Choice(3, 2), Choice(3, 0), Choice(4, 0)];
+        CardRef[] chosen =
+            [Choice(1, 1), Choice(1, 0), Choice(2, 0), default, Choice(3, 2), Choice(3, 0), Choice(4, 0)];
 
         var config = ClientRules.CreateConfig(account, seed: 77, startCheckpoint: 10, chosen, [SkillDef.FlameWave]);
 

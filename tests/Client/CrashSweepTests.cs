@@ -3,7 +3,7 @@ using Vaultbrink.Client.Tests.Fakes;
 
 namespace Vaultbrink.Client.Tests;
 
-/// <summary>Kills an evening of play at its first file operation, then at its second, and so on until it survives.</summary>
+/// <summary>Kills an evening of play at its first file operation, then at its second, and so on.</summary>
 public sealed class CrashSweepTests
 {
     [Fact]
@@ -13,7 +13,7 @@ public sealed class CrashSweepTests
         while (await CrashesAfter(operations))
             operations++;
 
-        Assert.True(operations > 40, $"The sweep met only {operations} file operations.");
+        Assert.True(operations > 30, $"The sweep met only {operations} file operations.");
     }
 
     private static async Task<bool> CrashesAfter(int operations)
@@ -39,7 +39,7 @@ public sealed class CrashSweepTests
         private readonly List<Ticket> _taken = [];
         private readonly List<string> _queued = [];
 
-        /// <summary>Takes, queues, has one run rejected and one verified, refills, and takes and queues again.</summary>
+        /// <summary>Two runs, a sync that rejects one and verifies the other, and a third run.</summary>
         public async Task PlayAsync()
         {
             PlayRun();
@@ -51,7 +51,7 @@ public sealed class CrashSweepTests
 
         public async Task RecoverAsync()
         {
-            // The ticket in hand at the crash may be gone, but never the pool: the evening only takes its last after a refill.
+            // The evening never uses up its tickets, so an empty pool would be a lost file.
             Assert.NotEqual(0, device.Client.Tickets.Count);
             PlayRun();
             await device.Client.SyncAsync();

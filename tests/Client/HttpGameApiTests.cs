@@ -14,7 +14,7 @@ public sealed class HttpGameApiTests : IDisposable
     private readonly ManualClock _clock = new();
     private readonly HttpGameApi _api;
 
-    public HttpGameApiTests() => _api = new HttpGameApi(_server.Url + "//", new ClientBuild("android", "1.2.3"), _clock);
+    public HttpGameApiTests() => _api = new(_server.Url + "//", new ClientBuild("android", "1.2.3"), _clock);
 
     public void Dispose() => _server.Dispose();
 

@@ -7,6 +7,7 @@ public sealed class UpdateCheckTests
 {
     private const string Url = "https://example.com/game.apk";
     private const string Digest = "0123456789ABCDEF0123456789abcdef0123456789abcdef0123456789abcdef";
+    private const string NotHexadecimal = "g123456789abcdef0123456789abcdef0123456789abcdef0123456789abcdef";
 
     [Theory]
     [InlineData(" 1.2.3 ", 10203, "1.2.3")]
@@ -46,7 +47,7 @@ public sealed class UpdateCheckTests
     [InlineData(6, 0, "http://example.com/", Digest, UpdateKind.None, false)]
     [InlineData(6, 6, "http://example.com/", Digest, UpdateKind.Required, false)]
     [InlineData(6, 6, Url, Digest + "0", UpdateKind.Required, false)]
-    [InlineData(6, 6, Url, "g123456789abcdef0123456789abcdef0123456789abcdef0123456789abcdef", UpdateKind.Required, false)]
+    [InlineData(6, 6, Url, NotHexadecimal, UpdateKind.Required, false)]
     [InlineData(6, 6, null, null, UpdateKind.Required, false)]
     public void A_client_at_version_five_is_offered_only_usable_packages(
         int latest, int minimum, string? url, string? digest, UpdateKind kind, bool download)

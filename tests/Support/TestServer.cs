@@ -5,6 +5,7 @@ using Microsoft.Extensions.Configuration;
 using Microsoft.Extensions.DependencyInjection;
 using Microsoft.Extensions.Hosting;
 using Vaultbrink.Client.Wire;
+using Vaultbrink.Game.Net;
 using Vaultbrink.Server;
 using Vaultbrink.Server.Rules;
 using Vaultbrink.Server.Storage;
@@ -71,6 +72,10 @@ public sealed class TestServer : IDisposable
         _portHolder.Dispose();
         _folder.Dispose();
     }
+
+    /// <summary>The game's own transport, pointed at this server and not signed in.</summary>
+    public HttpGameApi Connect(string platform = ClientHeaders.OtherPlatform, string version = "1.0") =>
+        new(Url, new ClientBuild(platform, version));
 
     /// <summary>A registered player's account as the running server has it stored.</summary>
     public AccountDto AccountOf(string username) => Get<AccountStore>().Load(AccountId(username)).ToDto();

@@ -2,7 +2,7 @@ using Vaultbrink.Client.Storage;
 
 namespace Vaultbrink.Client.Tests.Fakes;
 
-/// <summary>The real disk until its process dies: that operation throws, a write half done, and so does every later one.</summary>
+/// <summary>The real disk until its process dies. From then on all throws, and a write is left half done.</summary>
 internal sealed class CrashingDisk : IDisk
 {
     private static readonly LocalDisk Real = LocalDisk.Instance;

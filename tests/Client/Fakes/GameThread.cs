@@ -3,7 +3,7 @@ using Vaultbrink.TestSupport;
 
 namespace Vaultbrink.Client.Tests.Fakes;
 
-/// <summary>Makes the test's thread the game's: while this lives, continuations run only when the test says so.</summary>
+/// <summary>Makes the test's thread the game's: continuations run only when the test says so.</summary>
 internal sealed class GameThread : SynchronizationContext, IDisposable
 {
     private readonly SynchronizationContext? _before = Current;

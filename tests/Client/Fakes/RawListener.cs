@@ -1,11 +1,10 @@
-using System.Globalization;
 using System.Net;
 using System.Net.Sockets;
 using System.Text;
 
 namespace Vaultbrink.Client.Tests.Fakes;
 
-/// <summary>A loopback socket that shows a request as it is on the wire, and answers as badly as the test likes.</summary>
+/// <summary>A loopback socket that shows requests as sent, and answers as badly as the test likes.</summary>
 internal sealed class RawListener : IDisposable
 {
     private readonly TcpListener _listener = new(IPAddress.Loopback, 0);
@@ -26,7 +25,7 @@ internal sealed class RawListener : IDisposable
         while ((await reader.ReadLineAsync())?.Split(": ", 2) is [var name, var value])
             headers[name] = value;
 
-        char[] body = new char[int.Parse(headers.GetValueOrDefault("Content-Length", "0"), CultureInfo.InvariantCulture)];
+        char[] body = new char[int.Parse(headers.GetValueOrDefault("Content-Length", "0"))];
         if (body.Length > 0)
             await reader.ReadBlockAsync(body);
 
