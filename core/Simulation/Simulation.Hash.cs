@@ -49,7 +49,7 @@ public sealed partial class Simulation
         hash.Add(Player.RegenCarry);
         hash.Add(Player.LifestealCarry);
         foreach (CardRef card in Player.Cards)
-            hash.Add(card.GetHashCode());
+            hash.Add(card.IsEmpty ? 0 : card.GetHashCode());
         hash.Add(Player.NextBasicTick);
         hash.Add(Player.DodgeEndTick);
         hash.Add(Player.DodgeReadyTick);
