@@ -11,15 +11,16 @@ internal static class ReplayBench
 
     public static void Run()
     {
-        string folder = Path.Combine(AppContext.BaseDirectory, "Runs");
-        InputLog[] logs = [.. Directory.GetFiles(folder, "*.vbkl").Select(File.ReadAllBytes).Select(InputLog.FromBytes)];
+        string[] files = Directory.GetFiles(Path.Combine(AppContext.BaseDirectory, "Runs"), "*.vbkl");
+        InputLog[] logs = [.. files.Select(File.ReadAllBytes).Select(InputLog.FromBytes)];
         double ticks = logs.Sum(log => log.TotalTicks);
         var expert = new Bot(BotStyle.Expert);
 
         ReportSpeed("replay and verify", Verify);
         ReportSpeed("replay, hashing every tick", log => Watch(log, sim => sim.StateHash()));
         ReportSpeed("replay, asking the expert bot every tick", log => Watch(log, expert.Decide));
-        Report.Value("allocated by replay", Measure.AllocatedBytes(() => Array.ForEach(logs, Verify)) / ticks, "B/tick");
+        long allocated = Measure.AllocatedBytes(() => Array.ForEach(logs, Verify));
+        Report.Value("allocated by replay", allocated / ticks, "bytes/tick");
 
         void ReportSpeed(string label, Action<InputLog> play)
         {

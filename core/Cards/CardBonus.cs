@@ -29,8 +29,7 @@ public sealed class CardBonus
     public long DodgeCut => Math.Clamp(Get(CardStat.DodgeCooldown), 0, MaxDodgeCut);
 
     /// <summary>Skips empty slots and ids that the catalogue does not know.</summary>
-    public static CardBonus From(IReadOnlyList<CardRef>? cards) => FromLines(
-        (cards ?? []).SelectMany(card => Cards.Find(card.Id) is { } def ? Cards.Lines(def, card.Variant, card.Level) : []));
+    public static CardBonus From(IReadOnlyList<CardRef>? cards) => FromLines((cards ?? []).SelectMany(LinesOf));
 
     public static CardBonus FromLines(IEnumerable<CardLine> lines)
     {
@@ -81,6 +80,9 @@ public sealed class CardBonus
                 break;
         }
     }
+
+    private static List<CardLine> LinesOf(CardRef card) =>
+        Cards.Find(card.Id) is { } def ? Cards.Lines(def, card.Variant, card.Level) : [];
 
     private static bool HasBit(SkillTag tags, int bit) => ((int)tags & (1 << bit)) != 0;
 

@@ -34,11 +34,11 @@ public static partial class Cards
         _ => 1,
     };
 
-    /// <summary>The value of the main line. Skill levels come at every other card level and are never boosted.</summary>
+    /// <summary>The main line's value. Skill levels come at every other card level and are never boosted.</summary>
     public static long MainValue(CardDef def, CardVariant v, int level) =>
         def.Main.Stat == CardStat.ElementLevel ? (Clamp(level) + 1) / 2 : Boosted(def.Main.Value * Clamp(level), v);
 
-    /// <summary>The size of the corruption penalty: half the plain main value in whole per cent, at least one.</summary>
+    /// <summary>The corruption penalty: half the plain main value in whole per cent, at least one.</summary>
     public static long NegativeValue(CardDef def, int level)
     {
         if (def.Main.Stat == CardStat.ElementLevel)

@@ -42,7 +42,7 @@ internal static class RecordCodec
         var card = new CardRef(reader.ReadByte(), (CardVariant)reader.ReadByte(), reader.ReadByte());
         if (card.IsEmpty)
             return default;
-        if (Cards.Find(card.Id) is null || card.Variant > CardVariant.Corrupted || card.Level is < 1 or > Cards.MaxLevel)
+        if (Cards.Find(card.Id) is null || !Enum.IsDefined(card.Variant) || card.Level is < 1 or > Cards.MaxLevel)
             throw new InvalidDataException($"Bad card {card}.");
         return card;
     }

@@ -1,6 +1,6 @@
 namespace Vaultbrink.Core;
 
-/// <summary>The sections of a snapshot. Each reader takes the fields in the order in which its writer puts them.</summary>
+/// <summary>The sections of a snapshot. Each reader takes the fields in its writer's order.</summary>
 internal static partial class SnapshotCodec
 {
     private const int MaxCount = 100_000;

@@ -1,6 +1,6 @@
 namespace Vaultbrink.Core;
 
-/// <summary>A 32-bit value in one to five bytes: seven bits each, low bits first, the high bit asking for more.</summary>
+/// <summary>A 32-bit value in one to five bytes: seven bits each, low bits first, the high bit for "more".</summary>
 internal static class Varint
 {
     private const int BitsPerByte = 7;

@@ -10,7 +10,7 @@ public static class MonsterScaling
 
     private static readonly long[] Table = BuildTable();
 
-    /// <summary>The growth from this floor to the next: 10 %, less half a point every ten floors, at least 1 %.</summary>
+    /// <summary>Growth from this floor to the next: 10 %, half a point less every ten floors, at least 1 %.</summary>
     public static int GrowthBasisPoints(int floor) => (int)Math.Max(100, 1000 - (floor - 1L) / 10 * 50);
 
     public static long MultiplierPpm(int depth) => Table[Math.Clamp(depth, 1, FreezeDepth)];

@@ -10,7 +10,7 @@ public static class Geo
     /// <summary>Micro-units in one world unit, and the length of a unit direction.</summary>
     public const long Unit = 1_000_000;
 
-    /// <summary>Micro-units in a thousandth of a world unit, the measure of every value named <c>…Milli</c>.</summary>
+    /// <summary>Micro-units in a thousandth of a world unit, the measure of values named <c>…Milli</c>.</summary>
     public const long Milli = 1000;
 
     public static long Dot(Vec2 a, Vec2 b) => a.X * b.X + a.Y * b.Y;

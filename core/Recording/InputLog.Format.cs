@@ -134,7 +134,9 @@ public sealed partial class InputLog
         writer.WriteVar(Varint.ZigZag(input.MoveX));
         writer.WriteVar(Varint.ZigZag(input.MoveY));
         int dodge = input.Dodge ? DodgeBit : 0;
-        writer.Write((byte)(dodge | ((int)input.Window << WindowShift) | ((input.SkillMask & SkillBits) << SkillShift)));
+        int window = (int)input.Window << WindowShift;
+        int skills = (input.SkillMask & SkillBits) << SkillShift;
+        writer.Write((byte)(dodge | window | skills));
     }
 
     private static SimInput ReadInput(BinaryReader reader)

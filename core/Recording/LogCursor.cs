@@ -1,6 +1,6 @@
 namespace Vaultbrink.Core;
 
-/// <summary>Feeds a log to a simulation step by step. An entry out of tick order holds up the rest of its list.</summary>
+/// <summary>Feeds a log to a simulation step by step. An entry out of order holds up those after it.</summary>
 public sealed class LogCursor
 {
     private readonly Simulation _sim;

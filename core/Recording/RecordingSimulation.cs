@@ -1,6 +1,6 @@
 namespace Vaultbrink.Core;
 
-/// <summary>Plays a run and writes its log. The log is complete after every step, so a run can be left any time.</summary>
+/// <summary>Plays a run and writes its log, which is complete after every step: a run can be left any time.</summary>
 public sealed class RecordingSimulation
 {
     /// <summary>Twenty minutes of input that changes on every tick, so that recording does not allocate.</summary>

@@ -9,7 +9,7 @@ public sealed partial class Simulation
 
     public const int MinRulesVersion = 3;
 
-    /// <summary>Parts the loot stream from the combat stream, so that how one fights cannot change what drops.</summary>
+    /// <summary>Gives the loot a stream of its own, so that how one fights cannot change what drops.</summary>
     public const ulong LootSeedSalt = 5290417763092851147;
 
     // The player. Speeds are per second.

@@ -114,7 +114,8 @@ public sealed partial class Simulation
         long dealt = Math.Min(monster.Hp, amount);
         monster.Hp -= dealt;
         Emit(SimEventType.MonsterHit, monster.Id, amount);
-        Player.LifestealCarry = Heal(dealt * Bonus.Get(CardStat.Lifesteal), HealSource.Lifesteal, Player.LifestealCarry);
+        long stolenMicroHp = dealt * Bonus.Get(CardStat.Lifesteal);
+        Player.LifestealCarry = Heal(stolenMicroHp, HealSource.Lifesteal, Player.LifestealCarry);
         if (monster.Hp > 0)
             return;
 

@@ -18,7 +18,8 @@ public class CardTests
     {
         List<CardLine> lines = Cards.Lines(Cards.Find(id)!, variant, level);
 
-        Assert.Equal(expected, string.Join(", ", lines.Select(l => FormattableString.Invariant($"{l.Stat} {l.Value}"))));
+        IEnumerable<string> texts = lines.Select(line => FormattableString.Invariant($"{line.Stat} {line.Value}"));
+        Assert.Equal(expected, string.Join(", ", texts));
     }
 
     [Fact]

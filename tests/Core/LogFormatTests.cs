@@ -46,8 +46,8 @@ public class LogFormatTests
     [Fact]
     public void Extreme_inputs_survive_the_format()
     {
-        var log = new InputLog();
-        log.Inputs.Add(new InputEntry(int.MaxValue, new SimInput(int.MinValue, int.MaxValue, true, 15, WindowChoice.Keep)));
+        var input = new SimInput(int.MinValue, int.MaxValue, Dodge: true, SkillMask: 15, WindowChoice.Keep);
+        var log = new InputLog { Inputs = { new InputEntry(int.MaxValue, input) } };
 
         Assert.Equal(log.Inputs, InputLog.FromBytes(log.ToBytes()).Inputs);
     }

@@ -8,7 +8,7 @@ internal static class Play
     public static CardRef Card(string name, int level = 1) =>
         new(Cards.All.Single(def => def.Name == name).Id, CardVariant.Normal, level);
 
-    /// <summary>A fight against the given monsters in place of the floor's wave; the player stands at the origin.</summary>
+    /// <summary>A fight against these monsters in place of the floor's wave, the player at the origin.</summary>
     public static Simulation Against(SimConfig config, params (MonsterDef Def, long X, long Y)[] monsters)
     {
         var sim = new Simulation(config);

@@ -16,12 +16,13 @@ public class RunLifecycleTests
     [Fact]
     public void Missing_and_surplus_slots_in_a_configuration_are_harmless()
     {
-        var sim = new RecordingSimulation(new SimConfig { Skills = Play.Skills([.. SkillDef.Starters]), Cards = null! });
+        var config = new SimConfig { Skills = Play.Skills([.. SkillDef.Starters]), Cards = null! };
+        var recording = new RecordingSimulation(config);
 
-        sim.Step(new SimInput(SkillMask: -1));
+        recording.Step(new SimInput(SkillMask: -1));
 
-        Assert.Equal([0, 1, 2, 3], sim.Sim.Subjects(SimEventType.SkillCast));
-        Assert.True(Replay.Verify(InputLog.FromBytes(sim.Log.ToBytes())));
+        Assert.Equal([0, 1, 2, 3], recording.Sim.Subjects(SimEventType.SkillCast));
+        Assert.True(Replay.Verify(InputLog.FromBytes(recording.Log.ToBytes())));
     }
 
     [Fact]
