@@ -1,0 +1,54 @@
+namespace Vaultbrink.Engine.Ui;
+
+/// <summary>
+/// The rules that match an element, weakest first, as a path in a tree. Equal lists are one object, so that a list can
+/// be a dictionary key at no cost.
+/// </summary>
+internal sealed class MatchedRules(MatchedRules? weaker, Declaration[] strongest)
+{
+    private readonly Dictionary<Declaration[], MatchedRules> _continuations = [];
+
+    private IEnumerable<Declaration> Declarations => weaker?.Declarations.Concat(strongest) ?? strongest;
+
+    public MatchedRules Then(StyleRule rule)
+    {
+        if (!_continuations.TryGetValue(rule.Declarations, out MatchedRules? longer))
+            _continuations[rule.Declarations] = longer = new MatchedRules(this, rule.Declarations);
+        return longer;
+    }
+
+    public ComputedStyle Under(InheritedStyle parent)
+    {
+        if (!parent.Computed.TryGetValue(this, out ComputedStyle? style))
+            parent.Computed[this] = style = Compute(parent);
+        return style;
+    }
+
+    private ComputedStyle Compute(InheritedStyle parent)
+    {
+        List<Declaration> declarations = [.. Declarations.OrderBy(declaration => declaration.IsImportant)];
+        ComputedStyle style = new(Inherit(parent, declarations));
+
+        foreach (Declaration declaration in declarations.Where(one => one.Property is { AppliesFirst: true }))
+            declaration.TryApply(style, parent);
+        style.BorderColors = new(style.Inherited.Color);
+        foreach (Declaration declaration in declarations.Where(one => one.Property is { AppliesFirst: false }))
+            declaration.TryApply(style, style.Inherited);
+        return style;
+    }
+
+    private static InheritedStyle Inherit(InheritedStyle parent, List<Declaration> declarations)
+    {
+        if (declarations.TrueForAll(declaration => declaration.Property is { IsInherited: false }))
+            return parent;
+
+        Dictionary<string, string> variables = [];
+        foreach (Declaration custom in declarations.Where(declaration => declaration.Property is null))
+            variables[custom.Name] = custom.Value;
+
+        InheritedStyle own = parent.Copy();
+        if (variables.Count > 0)
+            own.Variables = new VariableScope(parent.Variables, variables);
+        return own;
+    }
+}

@@ -1,0 +1,8 @@
+namespace Vaultbrink.Engine.Ui;
+
+internal enum TextCase
+{
+    AsWritten,
+    Upper,
+    Lower,
+}
