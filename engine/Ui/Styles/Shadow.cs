@@ -11,6 +11,8 @@ internal sealed class Shadow(Vector2 offset, float blur, float spread, Color col
     private const float DeviationsPerRadius = 2f;
     private const float VisibleDeviations = 3f;
 
+    private (float Scale, SKMaskFilter? Filter) _scaledBlur;
+
     public Vector2 Offset => offset;
 
     public float Spread => spread;
@@ -19,13 +21,23 @@ internal sealed class Shadow(Vector2 offset, float blur, float spread, Color col
 
     public bool IsInset => isInset;
 
-    public SKMaskFilter? Blur { get; } =
-        blur > 0f ? SKMaskFilter.CreateBlur(SKBlurStyle.Normal, blur / DeviationsPerRadius) : null;
+    public SKMaskFilter? Blur => BlurUnder(1f);
 
     /// <summary>How far the shadow can be seen from the edge that casts it.</summary>
     public float Reach { get; } = blur / DeviationsPerRadius * VisibleDeviations
         + Math.Max(0f, spread)
         + Math.Max(Math.Abs(offset.X), Math.Abs(offset.Y));
+
+    /// <summary>The blur for a drawing that is itself magnified; null for a sharp shadow.</summary>
+    public SKMaskFilter? BlurUnder(float scale)
+    {
+        if (blur > 0f && scale != _scaledBlur.Scale)
+        {
+            _scaledBlur.Filter?.Dispose();
+            _scaledBlur = (scale, SKMaskFilter.CreateBlur(SKBlurStyle.Normal, blur / DeviationsPerRadius / scale));
+        }
+        return _scaledBlur.Filter;
+    }
 
     public static float OuterReach(Shadow[] shadows)
     {

@@ -1,0 +1,153 @@
+using System.Numerics;
+using SkiaSharp;
+using Vaultbrink.Engine.Rendering;
+
+namespace Vaultbrink.Engine.Ui;
+
+/// <summary>
+/// Draws the parts of an element, in the element's own coordinates. It reuses its Skia objects, so drawing allocates
+/// nothing.
+/// </summary>
+internal sealed partial class Brush : IDisposable
+{
+    private readonly SKPaint _paint = new() { IsAntialias = true, StrokeCap = SKStrokeCap.Round };
+    private readonly SKRoundRect _outer = new();
+    private readonly SKRoundRect _inner = new();
+    private readonly SKPoint[] _radii = new SKPoint[4];
+    private readonly SKTextBlobBuilder _blobs = new();
+    private SKCanvas? _canvas;
+    private float _pixelsPerUnit;
+    private Matrix3x2 _toPixels;
+
+    public Brush() => _paint.StrokeJoin = SKStrokeJoin.Round;
+
+    private SKCanvas Canvas => _canvas ?? throw new InvalidOperationException("The brush has no canvas.");
+
+    public void Begin(SKCanvas canvas, float pixelsPerUnit)
+    {
+        _canvas = canvas;
+        _pixelsPerUnit = pixelsPerUnit;
+    }
+
+    public void MoveTo(in Matrix3x2 toPanel)
+    {
+        _toPixels = toPanel * Matrix3x2.CreateScale(_pixelsPerUnit);
+        Canvas.SetMatrix(_toPixels.ToSkia());
+    }
+
+    public int Save() => Canvas.Save();
+
+    public void Restore(int saved) => Canvas.RestoreToCount(saved);
+
+    /// <summary>Until the next restore, everything is drawn apart and then faded in as one picture.</summary>
+    public void BeginGroup(Rect panelArea, float opacity)
+    {
+        MoveTo(Matrix3x2.Identity);
+        Canvas.SaveLayer(panelArea.ToSkia(), Paint(Color.Black.WithAlpha(opacity)));
+    }
+
+    /// <summary>Moves the edges to the nearest device pixels, unless the element is turned or mirrored.</summary>
+    public Rect Snap(Rect rect)
+    {
+        if (rect.IsEmpty || _toPixels is not { M11: > 0f, M12: 0f, M21: 0f, M22: > 0f })
+            return rect;
+
+        Vector2 scale = new(_toPixels.M11, _toPixels.M22);
+        Vector2 start = Vector2.Round(rect.Position * scale + _toPixels.Translation);
+        Vector2 end = Vector2.Round((rect.Position + rect.Size) * scale + _toPixels.Translation);
+        Vector2 size = Vector2.Max(end - start, Vector2.One) / scale;
+        start = (start - _toPixels.Translation) / scale;
+        return new Rect(start.X, start.Y, size.X, size.Y);
+    }
+
+    public void Clip(BoxShape shape, SKClipOperation operation = SKClipOperation.Intersect)
+    {
+        if (shape.IsSquare)
+            Canvas.ClipRect(shape.Rect.ToSkia(), operation, antialias: _toPixels.M12 != 0f);
+        else
+            Canvas.ClipRoundRect(Load(_outer, shape), operation, antialias: true);
+    }
+
+    public void Fill(BoxShape shape, Color color) => Draw(shape, Paint(color));
+
+    public void Draw(SKPicture picture) => Canvas.DrawPicture(picture);
+
+    public void DrawText(TextBlock text, Rect frame, Color color, Shadow[] shadows)
+    {
+        if (text.BlobAt(frame.Width, _blobs) is not { } blob)
+            return;
+
+        for (int index = shadows.Length - 1; index >= 0; index--)
+        {
+            Vector2 at = frame.Position + shadows[index].Offset;
+            Canvas.DrawText(blob, at.X, at.Y, Paint(shadows[index].Color, shadows[index].Blur));
+        }
+        Canvas.DrawText(blob, frame.X, frame.Y, Paint(color));
+    }
+
+    /// <summary>Draws the style's icon as large as fits, in the middle of the area.</summary>
+    public void DrawIcon(ComputedStyle style, Rect area)
+    {
+        float side = Math.Min(area.Width, area.Height);
+        if (style.Icon.Length == 0 || side <= 0f)
+            return;
+
+        Vector2 corner = area.Center - new Vector2(side / 2f);
+        float scale = side / style.IconBox;
+        for (int index = style.IconShadows.Length - 1; index >= 0; index--)
+            DrawIconPaths(style, corner + style.IconShadows[index].Offset, scale, style.IconShadows[index]);
+        DrawIconPaths(style, corner, scale, null);
+    }
+
+    public void Dispose()
+    {
+        _paint.Dispose();
+        _outer.Dispose();
+        _inner.Dispose();
+        _blobs.Dispose();
+    }
+
+    private void DrawIconPaths(ComputedStyle style, Vector2 corner, float scale, Shadow? shadow)
+    {
+        int saved = Save();
+        Canvas.Translate(corner.X, corner.Y);
+        Canvas.Scale(scale);
+        foreach (IconPath path in style.Icon)
+        {
+            Color color = shadow?.Color ?? path.Color ?? style.IconColor ?? style.Inherited.Color;
+            SKPaint paint = Paint(color.WithAlpha(color.A * path.Opacity), shadow?.BlurUnder(scale));
+            paint.IsStroke = path.StrokeWidth > 0f;
+            paint.StrokeWidth = path.StrokeWidth;
+            Canvas.DrawPath(path.Path, paint);
+        }
+        Restore(saved);
+    }
+
+    private void Draw(BoxShape shape, SKPaint paint) => Canvas.DrawRoundRect(Load(_outer, shape), paint);
+
+    private void DrawRing(BoxShape outer, BoxShape inner, Color color)
+    {
+        if (inner.Rect.IsEmpty)
+            Fill(outer, color);
+        else
+            Canvas.DrawRoundRectDifference(Load(_outer, outer), Load(_inner, inner), Paint(color));
+    }
+
+    private SKPaint Paint(Color color, SKMaskFilter? blur = null, SKShader? shader = null)
+    {
+        _paint.Color = color.ToSkia();
+        _paint.MaskFilter = blur;
+        _paint.Shader = shader;
+        _paint.IsStroke = false;
+        _paint.BlendMode = SKBlendMode.SrcOver;
+        return _paint;
+    }
+
+    private SKRoundRect Load(SKRoundRect target, BoxShape shape)
+    {
+        for (int corner = 0; corner < _radii.Length; corner++)
+            _radii[corner] = new SKPoint(shape.Radii[corner], shape.Radii[corner]);
+        target.SetRectRadii(shape.Rect.ToSkia(), _radii);
+        return target;
+    }
+}

@@ -1,0 +1,144 @@
+using SkiaSharp;
+using Vaultbrink.Engine.Rendering;
+
+namespace Vaultbrink.Engine.Ui;
+
+public partial class UiElement
+{
+    /// <summary>How far outside its box a paint callback may draw, in UI units.</summary>
+    private const float PaintingMargin = 2f;
+
+    /// <summary>Snapping and anti-aliasing spill over a box's edges by less than this many device pixels.</summary>
+    private const float SpillPixels = 2f;
+
+    private bool _needsRepaint;
+    private bool _repaintsDescendants;
+    private SKPicture? _painting;
+
+    /// <summary>The part of the panel that the element itself paints on.</summary>
+    private Rect _ink;
+    private Rect _subtreeInk;
+
+    /// <summary>The layers of the element's backdrop, of the rest of it, and of its last descendant.</summary>
+    private (int Back, int Front, int Last) _layers;
+
+    /// <summary>Draws over the element's own look; called again only when that changes, or on request.</summary>
+    public event Action<IPainter>? Painting;
+
+    /// <summary>A live picture shown over the background, fitted as "background-size" says.</summary>
+    public RenderTexture? BackgroundTexture
+    {
+        get;
+        set
+        {
+            field = value;
+            RequestRepaint();
+        }
+    }
+
+    /// <summary>What the element's content covers of its own coordinates.</summary>
+    private protected virtual Rect ContentInk => default;
+
+    public void RequestRepaint()
+    {
+        _needsRepaint = true;
+        RequestPlacing();
+    }
+
+    /// <summary>
+    /// Lists the shown elements that have a texture, back to front. Each ends a layer: what follows is painted into the
+    /// next, so that a texture can change in every frame without any painting.
+    /// </summary>
+    internal void AssignLayers(List<UiElement> textured)
+    {
+        if (_subtreeInk.IsEmpty)
+            return;
+
+        _layers.Back = textured.Count;
+        if (BackgroundTexture is not null)
+            textured.Add(this);
+        _layers.Front = textured.Count;
+        foreach (UiElement child in _children)
+            child.AssignLayers(textured);
+        _layers.Last = textured.Count;
+    }
+
+    /// <summary>Paints what this subtree has in a layer and within an area of the panel.</summary>
+    internal void Paint(Brush brush, int layer, Rect area)
+    {
+        if (layer < _layers.Back || layer > _layers.Last || Computed.Opacity == 0f || !_subtreeInk.Overlaps(area))
+            return;
+
+        int saved = brush.Save();
+        if (Computed.Opacity < 1f)
+            brush.BeginGroup(_subtreeInk.Intersect(area), Computed.Opacity);
+
+        brush.MoveTo(_toPanel);
+        BoxShape box = BoxShape.Of(brush.Snap(LocalRect), Computed.Radii);
+        bool isDamaged = _ink.Overlaps(area);
+        if (isDamaged && !box.Rect.IsEmpty)
+            PaintBox(brush, layer, box);
+        if (Computed.Clips)
+            brush.Clip(brush.InsideBorder(Computed, box));
+        if (isDamaged && layer == _layers.Front)
+            PaintContent(brush);
+
+        foreach (UiElement child in _children)
+            child.Paint(brush, layer, area);
+        if (isDamaged && layer == _layers.Last)
+            PaintOverChildren(brush);
+        brush.Restore(saved);
+    }
+
+    private protected void RequestRepaintWithDescendants()
+    {
+        _repaintsDescendants = true;
+        RequestRepaint();
+    }
+
+    private protected virtual void PaintContent(Brush brush)
+    {
+        if (Painting is null)
+            return;
+        _painting ??= RecordingPainter.Record(LocalRect.Inflate(PaintingMargin), RaisePainting);
+        brush.Draw(_painting);
+    }
+
+    private protected virtual void PaintOverChildren(Brush brush)
+    {
+    }
+
+    private void RaisePainting(IPainter painter) => Panel?.Notify(Painting, painter);
+
+    private void PaintBox(Brush brush, int layer, BoxShape box)
+    {
+        if (layer == _layers.Back)
+            brush.DrawBackdrop(Computed, box);
+        if (layer != _layers.Front)
+            return;
+        brush.DrawBorder(Computed, box);
+        brush.DrawIcon(Computed, box.Rect.Inset(Box.Edges));
+    }
+
+    /// <summary>Marks where the element painted before and where it paints now.</summary>
+    private void Reink(UiPanel panel)
+    {
+        Rect ink = ContentInk;
+        if (Computed.PaintsBox || BackgroundTexture is not null)
+        {
+            float reach = Math.Max(Shadow.OuterReach(Computed.BoxShadows), Shadow.OuterReach(Computed.IconShadows));
+            ink = ink.Union(LocalRect.Inflate(reach));
+        }
+        if (Painting is not null)
+            ink = ink.Union(LocalRect.Inflate(PaintingMargin));
+
+        float spill = SpillPixels / panel.PixelsPerUnit;
+        panel.Damage.Add(_ink);
+        _ink = ink.IsEmpty ? default : ink.Transform(_toPanel).Inflate(spill).Intersect(Clip.Inflate(spill));
+        panel.Damage.Add(_ink);
+
+        _needsRepaint = false;
+        _painting?.Dispose();
+        _painting = null;
+    }
+}
