@@ -1,5 +1,6 @@
 using Vaultbrink.Engine.Platform;
 using Vaultbrink.Engine.Scene;
+using Vaultbrink.Engine.Ui;
 
 namespace Vaultbrink.Engine;
 
@@ -7,9 +8,15 @@ namespace Vaultbrink.Engine;
 public sealed class App : IDisposable
 {
     /// <param name="random">The source of decorative chance; unseeded unless given.</param>
-    public App(IPlatform platform, Random? random = null) => World = new World(platform, random ?? new Random());
+    public App(IPlatform platform, Random? random = null)
+    {
+        World = new World(platform, random ?? new Random());
+        Ui = new UiPanel(World);
+    }
 
     public World World { get; }
+
+    public UiPanel Ui { get; }
 
     /// <summary>Runs one frame over the input events pushed since the last.</summary>
     /// <param name="seconds">Real time since the last frame.</param>
@@ -17,6 +24,7 @@ public sealed class App : IDisposable
     {
         using MainThreadScope scope = World.EnterMainThread();
         World.Update(seconds);
+        Ui.Update();
         World.Input.EndFrame();
     }
 

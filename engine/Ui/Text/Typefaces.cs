@@ -6,7 +6,7 @@ namespace Vaultbrink.Engine.Ui;
 /// <summary>The weights of Inter, read from the resource archive of the package that ships them.</summary>
 internal static class Typefaces
 {
-    private const string Package = "Avalonia.Fonts.Inter";
+    private const string Package = "Avalonia.Fonts.Inter.dll";
     private const string Archive = "!AvaloniaResources";
 
     private static readonly Dictionary<int, Lazy<SKTypeface>> ByWeight = new()
@@ -26,7 +26,8 @@ internal static class Typefaces
     /// </remarks>
     private static SKTypeface Load(string file)
     {
-        using Stream archive = Assembly.Load(Package).GetManifestResourceStream(Archive)
+        Assembly package = Assembly.LoadFrom(Path.Combine(AppContext.BaseDirectory, Package));
+        using Stream archive = package.GetManifestResourceStream(Archive)
             ?? throw new FileNotFoundException($"{Package} holds no typefaces.");
         using BinaryReader reader = new(archive);
         int filesStart = sizeof(int) + reader.ReadInt32();

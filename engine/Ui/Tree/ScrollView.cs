@@ -15,6 +15,7 @@ public sealed partial class ScrollView : UiElement
     private static readonly Color ThumbColor = Color.White.WithAlpha(0.3f);
 
     private float _offset;
+    private float _rangeSeen;
 
     public ScrollView(Axis direction = Axis.Vertical)
         : base("scroll-view") => Direction = direction;
@@ -88,8 +89,9 @@ public sealed partial class ScrollView : UiElement
     {
         if (_drag is null && !IsGliding)
             MoveTo(OffsetInRange);
-        if (ShowsScrollbar)
+        if (ShowsScrollbar && _rangeSeen != MaxScrollOffset)
             RequestRepaint();
+        _rangeSeen = MaxScrollOffset;
     }
 
     private protected override bool CoversChildrenAt(Vector2 point) =>

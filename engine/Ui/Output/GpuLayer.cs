@@ -1,0 +1,63 @@
+using System.Runtime.InteropServices;
+using Silk.NET.OpenGL;
+using SkiaSharp;
+
+namespace Vaultbrink.Engine.Ui;
+
+/// <summary>The copy of a layer's pixels on the GPU, with the rectangles of it that are worth drawing.</summary>
+internal sealed unsafe class GpuLayer(GL gl) : IDisposable
+{
+    private const int BytesPerPixel = 4;
+
+    private static readonly PixelFormat ChannelOrder =
+        SKImageInfo.PlatformColorType == SKColorType.Bgra8888 ? PixelFormat.Bgra : PixelFormat.Rgba;
+
+    private readonly uint _texture = gl.GenTexture();
+    private readonly QuadBuffer _quads = new(gl);
+    private readonly List<Rect> _inked = [];
+    private (int Width, int Height) _size;
+
+    public void Update(PixelLayer layer, IReadOnlyList<SKRectI> repainted)
+    {
+        gl.BindTexture(TextureTarget.Texture2D, _texture);
+        if (_size != (layer.Bitmap.Width, layer.Bitmap.Height))
+            Allocate(layer.Bitmap.Width, layer.Bitmap.Height);
+
+        gl.PixelStore(PixelStoreParameter.UnpackRowLength, _size.Width);
+        for (int index = 0; index < repainted.Count; index++)
+        {
+            SKRectI area = repainted[index];
+            byte* first = (byte*)layer.Bitmap.GetPixels() + (area.Top * _size.Width + area.Left) * BytesPerPixel;
+            gl.TexSubImage2D(
+                TextureTarget.Texture2D, 0, area.Left, area.Top, (uint)area.Width, (uint)area.Height, ChannelOrder,
+                PixelType.UnsignedByte, first);
+        }
+        gl.PixelStore(PixelStoreParameter.UnpackRowLength, 0);
+
+        _inked.Clear();
+        layer.CollectInkedAreas(_inked);
+        _quads.Fill(CollectionsMarshal.AsSpan(_inked));
+    }
+
+    public void Draw()
+    {
+        gl.BindTexture(TextureTarget.Texture2D, _texture);
+        _quads.Draw();
+    }
+
+    public void Dispose()
+    {
+        gl.DeleteTexture(_texture);
+        _quads.Dispose();
+    }
+
+    private void Allocate(int width, int height)
+    {
+        _size = (width, height);
+        gl.TexImage2D(
+            TextureTarget.Texture2D, 0, InternalFormat.Rgba, (uint)width, (uint)height, 0, ChannelOrder,
+            PixelType.UnsignedByte, null);
+        gl.TexParameter(TextureTarget.Texture2D, TextureParameterName.TextureMinFilter, (int)TextureMinFilter.Nearest);
+        gl.TexParameter(TextureTarget.Texture2D, TextureParameterName.TextureMagFilter, (int)TextureMagFilter.Nearest);
+    }
+}

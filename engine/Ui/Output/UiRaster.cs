@@ -1,0 +1,98 @@
+using System.Numerics;
+using SkiaSharp;
+
+namespace Vaultbrink.Engine.Ui;
+
+/// <summary>
+/// Paints a panel into layers of pixels, and afterwards only the areas that change. It needs no window. Between each
+/// two layers goes the texture of one element.
+/// </summary>
+public sealed class UiRaster(UiPanel panel) : IDisposable
+{
+    private readonly Brush _brush = new();
+    private readonly List<PixelLayer> _layers = [];
+    private readonly List<SKRectI> _repainted = [];
+    private List<UiElement> _textured = [];
+    private List<UiElement> _texturedBefore = [];
+    private Vector2 _size;
+
+    /// <summary>From back to front.</summary>
+    public IReadOnlyList<PixelLayer> Layers => _layers;
+
+    /// <summary>The areas of every layer that the last <see cref="Paint"/> replaced, in device pixels.</summary>
+    public IReadOnlyList<SKRectI> Repainted => _repainted;
+
+    /// <summary>The elements whose textures go over the layers of the same index.</summary>
+    internal IReadOnlyList<UiElement> Textured => _textured;
+
+    public void Paint()
+    {
+        _repainted.Clear();
+        if (panel.ScreenSize == Vector2.Zero || (panel.Damage.Areas.IsEmpty && _size == panel.ScreenSize))
+            return;
+
+        SKRectI whole = new(0, 0, (int)panel.ScreenSize.X, (int)panel.ScreenSize.Y);
+        if (FitLayers(whole.Size))
+            _repainted.Add(whole);
+        else
+            CollectDamage(whole);
+        panel.Damage.Clear();
+
+        foreach (SKRectI area in _repainted)
+        {
+            for (int layer = 0; layer < _layers.Count; layer++)
+                Repaint(layer, area);
+        }
+    }
+
+    public void Dispose()
+    {
+        KeepLayers(0);
+        _brush.Dispose();
+    }
+
+    /// <returns>Whether the size of the layers or what belongs in them has changed.</returns>
+    private bool FitLayers(SKSizeI size)
+    {
+        (_textured, _texturedBefore) = (_texturedBefore, _textured);
+        _textured.Clear();
+        panel.Root.AssignLayers(_textured);
+
+        bool isResized = _size != panel.ScreenSize;
+        _size = panel.ScreenSize;
+        KeepLayers(isResized ? 0 : _textured.Count + 1);
+        while (_layers.Count <= _textured.Count)
+            _layers.Add(new PixelLayer(size.Width, size.Height));
+        return isResized || !_textured.SequenceEqual(_texturedBefore);
+    }
+
+    private void KeepLayers(int count)
+    {
+        for (; _layers.Count > count; _layers.RemoveAt(count))
+            _layers[count].Dispose();
+    }
+
+    private void CollectDamage(SKRectI whole)
+    {
+        foreach (Rect area in panel.Damage.Areas)
+        {
+            SKRect pixels = area.Transform(Matrix3x2.CreateScale(panel.PixelsPerUnit)).ToSkia();
+            SKRectI onScreen = SKRectI.Intersect(SKRectI.Ceiling(pixels, outwards: true), whole);
+            if (onScreen is { Width: > 0, Height: > 0 })
+                _repainted.Add(onScreen);
+        }
+    }
+
+    private void Repaint(int layer, SKRectI pixels)
+    {
+        SKCanvas canvas = _layers[layer].Canvas;
+        int saved = canvas.Save();
+        canvas.ClipRect(pixels);
+        canvas.Clear();
+        _brush.Begin(canvas, panel.PixelsPerUnit);
+        Rect area = new(pixels.Left, pixels.Top, pixels.Width, pixels.Height);
+        panel.Root.Paint(_brush, layer, area.Transform(Matrix3x2.CreateScale(1f / panel.PixelsPerUnit)));
+        canvas.RestoreToCount(saved);
+        _layers[layer].Survey(pixels);
+    }
+}

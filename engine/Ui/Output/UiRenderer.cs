@@ -1,0 +1,93 @@
+using System.Numerics;
+using Silk.NET.OpenGL;
+
+namespace Vaultbrink.Engine.Ui;
+
+/// <summary>
+/// Lays a panel over the window's picture. Skia paints the changed areas on the processor; a frame in which nothing has
+/// changed costs one blend of the parts of the screen that have UI on them.
+/// </summary>
+public sealed class UiRenderer(GL gl, UiPanel panel) : IDisposable
+{
+    private readonly UiRaster _raster = new(panel);
+    private readonly List<GpuLayer> _layers = [];
+    private readonly QuadProgram _layerProgram = new(gl, "ui-layer.glsl");
+    private readonly QuadProgram _textureProgram = new(gl, "ui-texture.glsl");
+    private readonly QuadBuffer _textureQuad = new(gl);
+
+    /// <summary>Draws into the bound framebuffer, which has the size of the screen.</summary>
+    public void Render()
+    {
+        _raster.Paint();
+        SetState();
+        if (_raster.Repainted.Count > 0)
+            Upload();
+
+        for (int index = 0; index < _layers.Count; index++)
+        {
+            _layerProgram.Use(panel.ScreenSize);
+            _layers[index].Draw();
+            if (index < _raster.Textured.Count)
+                DrawTexture(_raster.Textured[index]);
+        }
+    }
+
+    public void Dispose()
+    {
+        _layers.ForEach(layer => layer.Dispose());
+        _layerProgram.Dispose();
+        _textureProgram.Dispose();
+        _textureQuad.Dispose();
+        _raster.Dispose();
+    }
+
+    private void SetState()
+    {
+        gl.Viewport(0, 0, (uint)panel.ScreenSize.X, (uint)panel.ScreenSize.Y);
+        gl.Disable(EnableCap.DepthTest);
+        gl.Disable(EnableCap.StencilTest);
+        gl.Disable(EnableCap.CullFace);
+        gl.Enable(EnableCap.Blend);
+        gl.BlendFunc(BlendingFactor.One, BlendingFactor.OneMinusSrcAlpha);
+    }
+
+    private void Upload()
+    {
+        for (int count = _raster.Layers.Count; _layers.Count > count; _layers.RemoveAt(count))
+            _layers[count].Dispose();
+        while (_layers.Count < _raster.Layers.Count)
+            _layers.Add(new GpuLayer(gl));
+        for (int index = 0; index < _layers.Count; index++)
+            _layers[index].Update(_raster.Layers[index], _raster.Repainted);
+    }
+
+    private void DrawTexture(UiElement element)
+    {
+        if (element.BackgroundTexture is not { TextureId: not 0 } texture)
+            return;
+
+        Matrix3x2 toPixels = Matrix3x2.CreateScale(panel.PixelsPerUnit);
+        BoxShape box = BoxShape.Of(element.WorldRect, element.Computed.Radii);
+        Rect frame = box.Rect.Transform(toPixels);
+        Rect picture = Fit(new Vector2(texture.Width, texture.Height), frame, element.Computed.PictureCovers);
+        float opacity = 1f;
+        for (UiElement? faded = element; faded is not null; faded = faded.Parent)
+            opacity *= faded.Computed.Opacity;
+
+        _textureProgram.Use(panel.ScreenSize);
+        _textureProgram.Set("uPicture", new Vector4(picture.Position, picture.Width, picture.Height));
+        _textureProgram.Set("uFrame", new Vector4(frame.Center, frame.Width / 2f, frame.Height / 2f));
+        _textureProgram.Set("uRadiusAndOpacity", new Vector4(box.LargestRadius * panel.PixelsPerUnit, opacity, 0f, 0f));
+        gl.BindTexture(TextureTarget.Texture2D, texture.TextureId);
+        _textureQuad.Fill([picture.Intersect(frame).Intersect(element.Clip.Transform(toPixels))]);
+        _textureQuad.Draw();
+    }
+
+    /// <summary>Centres a picture in a frame, as large as fits or as small as covers it.</summary>
+    private static Rect Fit(Vector2 picture, Rect frame, bool covers)
+    {
+        Vector2 ratios = frame.Size / picture;
+        Vector2 size = picture * (covers ? Math.Max(ratios.X, ratios.Y) : Math.Min(ratios.X, ratios.Y));
+        return new Rect(frame.Center.X - size.X / 2f, frame.Center.Y - size.Y / 2f, size.X, size.Y);
+    }
+}
