@@ -1,6 +1,7 @@
 using Silk.NET.OpenGL;
 using Vaultbrink.Engine.Platform;
 using Vaultbrink.Engine.Rendering;
+using Vaultbrink.Engine.Ui;
 
 namespace Vaultbrink.Engine;
 
@@ -8,6 +9,7 @@ namespace Vaultbrink.Engine;
 public sealed class FrameDrawer : IDisposable
 {
     private readonly App _app;
+    private readonly UiRenderer _ui;
 
     /// <param name="getProcAddress">Finds an OpenGL function by its name.</param>
     public FrameDrawer(App app, Func<string, nint> getProcAddress)
@@ -15,6 +17,7 @@ public sealed class FrameDrawer : IDisposable
         _app = app;
         Gl = GL.GetApi(getProcAddress);
         Scene = new SceneRenderer(Gl, app.World);
+        _ui = new UiRenderer(Gl, app.Ui);
     }
 
     public GL Gl { get; }
@@ -26,10 +29,12 @@ public sealed class FrameDrawer : IDisposable
     {
         ScreenInfo screen = _app.World.Platform.Screen;
         Scene.Render(screen.Width, screen.Height);
+        _ui.Render();
     }
 
     public void Dispose()
     {
+        _ui.Dispose();
         Scene.Dispose();
         Gl.Dispose();
     }

@@ -1,4 +1,5 @@
 using System.Reflection;
+using Vaultbrink.Engine.Platform;
 
 namespace Vaultbrink.Engine.Rendering;
 
@@ -31,13 +32,7 @@ public sealed class Shader(string name, string surface, string? displace = null)
     internal string? Displace { get; } = displace;
 
     /// <summary>The text of a shader file that is embedded in an assembly under its bare file name.</summary>
-    public static string ReadSource(Assembly assembly, string fileName)
-    {
-        using Stream stream = assembly.GetManifestResourceStream(fileName)
-            ?? throw new FileNotFoundException($"{assembly.GetName().Name} embeds no shader of this name.", fileName);
-        using var reader = new StreamReader(stream);
-        return reader.ReadToEnd();
-    }
+    public static string ReadSource(Assembly assembly, string fileName) => EmbeddedText.Read(assembly, fileName);
 
     internal static string EngineSource(string name) => ReadSource(typeof(Shader).Assembly, name + ".glsl");
 

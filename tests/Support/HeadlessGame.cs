@@ -40,6 +40,8 @@ public sealed class HeadlessGame : IDisposable
 
     public World World => App.World;
 
+    public UiDriver Ui => new(App, () => Frame());
+
     public GameSession Session => Scene.Session;
 
     public SimHost Host => Scene.Host;

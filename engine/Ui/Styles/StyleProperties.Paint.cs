@@ -4,8 +4,6 @@ namespace Vaultbrink.Engine.Ui;
 
 internal sealed partial class StyleProperties
 {
-    private static readonly string[] CornerNames = ["top-left", "top-right", "bottom-right", "bottom-left"];
-
     private void AddBackground()
     {
         Add("background", ReadBackground);
