@@ -1,9 +1,11 @@
 using Vaultbrink.Bench;
 using Vaultbrink.Bench.Rules;
+using Vaultbrink.Bench.Server;
 
 Command[] commands =
 [
     new("replay", "the rules core on the reference runs", ReplayBench.Run),
+    new("server", "verifying and crediting runs from 32 clients", SubmitBench.RunAsync),
 ];
 
 if (args.Except(commands.Select(command => command.Name)).Any())

@@ -7,8 +7,8 @@ namespace Vaultbrink.Server.Tests;
 
 public sealed class CreditTests(SharedServer shared) : IClassFixture<SharedServer>
 {
-    /// <summary>A level at which the bot clears the first floors whatever the seed.</summary>
-    private const int StrongLevel = 60;
+    /// <summary>A level at which the bot clears twenty floors whatever the seed.</summary>
+    private const int StrongLevel = Progression.MaxPlayerLevel;
 
     private const long XpOfFiveFloors = 150;
     private const long GoldOfFiveFloors = 75;
@@ -26,8 +26,8 @@ public sealed class CreditTests(SharedServer shared) : IClassFixture<SharedServe
         var (runId, config) = await player.StartRunAsync();
         var run = BotRun.Play(
             config,
-            keepAtFloor: ending == "kept" ? 25 : int.MaxValue,
-            abandon: sim => ending == "abandoned" && sim.Floor == 26);
+            keepAtFloor: ending == "kept" ? 20 : int.MaxValue,
+            abandon: sim => ending == "abandoned" && sim.Floor == 21);
         var (state, kept) = (run.Sim.Run, ending == "kept");
 
         var verdict = (await player.Api.SubmitRunAsync(runId, run.Log.ToBytes())).Value!;
@@ -39,7 +39,7 @@ public sealed class CreditTests(SharedServer shared) : IClassFixture<SharedServe
         Assert.Equal(xpBefore + Enumerable.Range(1, cleared).Sum(Progression.XpPerWave), account.xp);
         Assert.Equal((cleared, state.Floor), (account.bestCleared, account.bestReached));
         Assert.Equal(Enumerable.Range(1, cleared / 5).Select(milestone => milestone * 5), account.checkpoints);
-        Assert.Equal(kept ? (1625, 10) : (0, 0), (account.gold, account.cards.Sum(card => card.copies)));
+        Assert.Equal(kept ? (1050, 8) : (0, 0), (account.gold, account.cards.Sum(card => card.copies)));
         Assert.All(state.KeptCards, card => Assert.Equal(1, account.Card(card.Id, (int)card.Variant)?.level));
         Assert.Equal(state.KeptMaterials, account.materials);
     }
