@@ -23,11 +23,18 @@ internal static class HttpExtensions
     /// <summary>The whole body. One that outgrows its bound is refused then and there, with the given text.</summary>
     public static async Task<byte[]> ReadBodyAsync(this HttpRequest request, int maxBytes, string tooLarge)
     {
-        // Returns early only at the end of the body, so one byte more than allowed tells the two cases apart.
-        var received = (await request.BodyReader.ReadAtLeastAsync(maxBytes + 1)).Buffer;
-        byte[]? body = received.Length <= maxBytes ? received.ToArray() : null;
-        request.BodyReader.AdvanceTo(received.End);
-        return body ?? throw new RefusalException(HttpStatusCode.RequestEntityTooLarge, tooLarge);
+        try
+        {
+            // Returns early only at the end of the body, so one byte more than allowed tells the two cases apart.
+            var received = (await request.BodyReader.ReadAtLeastAsync(maxBytes + 1)).Buffer;
+            byte[]? body = received.Length <= maxBytes ? received.ToArray() : null;
+            request.BodyReader.AdvanceTo(received.End);
+            return body ?? throw new RefusalException(HttpStatusCode.RequestEntityTooLarge, tooLarge);
+        }
+        catch (IOException)
+        {
+            throw RefusalException.Invalid("broken_upload");
+        }
     }
 
     public static async Task<T> ReadJsonAsync<T>(this HttpRequest request)

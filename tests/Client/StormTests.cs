@@ -20,12 +20,12 @@ public sealed class StormTests
         var random = new Random(seed);
         List<string> played = [];
         List<Task> operations = [];
-        List<Action> underWay = [];
+        List<(Answer Answer, TaskCompletionSource<Answer> Delivery)> underWay = [];
 
         device.Api.Network = answer =>
         {
             var delivery = new TaskCompletionSource<Answer>();
-            underWay.Add(() => delivery.SetResult(answer with { Status = Weather[random.Next(Weather.Length)] }));
+            underWay.Add((answer, delivery));
             return delivery.Task;
         };
 
@@ -65,9 +65,10 @@ public sealed class StormTests
             if (underWay.Count == 0)
                 return;
 
-            var deliver = underWay[random.Next(underWay.Count)];
-            underWay.Remove(deliver);
-            deliver();
+            Assert.True(underWay.Count(next => next.Answer == Answer.Verified) <= 1, "Two flushes overlap.");
+            var (answer, delivery) = underWay[random.Next(underWay.Count)];
+            underWay.Remove((answer, delivery));
+            delivery.SetResult(answer with { Status = Weather[random.Next(Weather.Length)] });
             thread.Drain();
         }
     }

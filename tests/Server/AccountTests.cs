@@ -1,3 +1,4 @@
+using System.Net.Sockets;
 using System.Text;
 using Vaultbrink.Core;
 using Vaultbrink.TestSupport;
@@ -130,5 +131,15 @@ public sealed class AccountTests(SharedServer shared) : IClassFixture<SharedServ
             Assert.Equal(status, (int)answer.StatusCode);
             Assert.Matches("\"error\":\"[a-z_]+\"", await answer.Content.ReadAsStringAsync());
         }
+    }
+
+    [Fact]
+    public async Task A_body_with_an_impossible_chunk_size_is_the_senders_fault()
+    {
+        using var connection = new TcpClient("127.0.0.1", new Uri(_server.Url).Port);
+        var stream = connection.GetStream();
+        stream.Write("POST /v1/accounts HTTP/1.1\r\nHost: x\r\nTransfer-Encoding: chunked\r\n\r\nFFFFFFFFF\r\n"u8);
+
+        Assert.Equal("HTTP/1.1 400 Bad Request", await new StreamReader(stream).ReadLineAsync());
     }
 }
