@@ -19,6 +19,9 @@ public sealed partial class MeshBuilder
     /// <inheritdoc cref="Vertex.Glow"/>
     public float Glow { get; set; }
 
+    /// <summary>A number for the shader, to tell one piece of a mesh from the next.</summary>
+    public float Seed { get; set; }
+
     /// <summary>Which of the renderer's materials draws what is added.</summary>
     public int Part { get; set; }
 
@@ -79,7 +82,7 @@ public sealed partial class MeshBuilder
     {
         Vector3 position = Vector3.Transform(Warp?.Invoke(point) ?? point, _placement);
         Color shaded = Color * color * (Shade?.Invoke(position) ?? Color.White);
-        _vertices.Add(new Vertex { Position = position, Color = shaded, Uv = uv, Glow = Glow });
+        _vertices.Add(new Vertex { Position = position, Color = shaded, Uv = uv, Glow = Glow, Seed = Seed });
         _weights.Add(_weigh(position));
     }
 

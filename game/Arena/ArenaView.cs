@@ -1,0 +1,102 @@
+using Vaultbrink.Engine.Rendering;
+using Vaultbrink.Engine.Scene;
+using Vaultbrink.Game.Session;
+
+namespace Vaultbrink.Game.Arena;
+
+/// <summary>Shows the look that the player wants, spire or abyss, in the mood of the floor being played.</summary>
+public sealed partial class ArenaView : Component
+{
+    public const string PrefKey = "vbk.arena";
+
+    // The nodes of a scenery that show only on such floors.
+    public const string MilestoneMarks = "MilestoneMarks";
+    public const string BossMarks = "BossMarks";
+
+    private const string LaunchOption = "-vbkArena";
+
+    // Shader globals: what is far below fades into the sky's colour, and hot seams and smoke take the inlays' light.
+    private const string SkyId = "_Sky";
+    private const string InlayGlowId = "_InlayGlow";
+
+    private bool? _wanted;
+    private ArenaSet? _spire;
+    private ArenaSet? _abyss;
+    private int? _applied;
+
+    public SimHost? Host { get; init; }
+
+    public Camera? Cam { get; init; }
+
+    public Light? Sun { get; init; }
+
+    /// <summary>The spire's scenery. Without it the view does nothing.</summary>
+    public Node? ArenaRoot { get; init; }
+
+    /// <summary>The template of the abyss's scenery, which is not built for a player who never wants it.</summary>
+    public Lazy<Node>? AbyssPrefab { get; init; }
+
+    /// <summary>Whether the abyss is wanted. The launch option comes before the stored choice.</summary>
+    public bool Wanted
+    {
+        get => _wanted ??= World.Platform.Arguments.ValueOf(LaunchOption) is { } look
+            ? look == "abyss"
+            : World.Platform.Preferences.GetInt(PrefKey, 0) != 0;
+        set
+        {
+            _wanted = value;
+            World.Platform.Preferences.SetInt(PrefKey, value ? 1 : 0);
+        }
+    }
+
+    public bool AbyssShown { get; private set; }
+
+    protected override void OnCreate()
+    {
+        if (ArenaRoot is not null)
+            _spire = new ArenaSet(ArenaRoot, "Arena");
+        ShowWantedLook();
+    }
+
+    protected override void OnLateUpdate()
+    {
+        ShowWantedLook();
+        int floor = Host?.Sim?.Floor ?? 1;
+        if (floor != _applied && (AbyssShown ? _abyss : _spire) is { } shown)
+            Apply(shown, floor);
+    }
+
+    private void ShowWantedLook()
+    {
+        if (Wanted == AbyssShown || _spire is null || AbyssPrefab is null)
+            return;
+
+        _abyss ??= AddAbyss(AbyssPrefab.Value, _spire.Root);
+        AbyssShown = Wanted;
+        _spire.Root.Active = !AbyssShown;
+        _abyss.Root.Active = AbyssShown;
+        _applied = null;
+    }
+
+    private ArenaSet AddAbyss(Node template, Node spire)
+    {
+        Node root = template.Copy();
+        root.Position = spire.Position;
+        root.Rotation = spire.Rotation;
+        return new ArenaSet(World.Root.Add(root), "Abyss");
+    }
+
+    private void Apply(ArenaSet shown, int floor)
+    {
+        ArenaTheme theme = ThemeAt(floor, AbyssShown);
+        Cam?.Background = theme.Sky;
+        Sun?.Color = theme.Sun;
+        Sun?.Intensity = theme.SunIntensity;
+        RenderSettings settings = World.Shared<RenderSettings>();
+        settings.Ambient = theme.Ambient;
+        settings.Globals.SetColor(SkyId, theme.Sky);
+        settings.Globals.SetColor(InlayGlowId, theme.Accent * theme.AccentGlow);
+        shown.Show(floor, theme);
+        _applied = floor;
+    }
+}
