@@ -3,6 +3,7 @@ using Vaultbrink.Engine;
 using Vaultbrink.Engine.Rendering;
 using Vaultbrink.Engine.Scene;
 using Vaultbrink.Game.Arena;
+using Vaultbrink.Game.Art.Scenery;
 using Vaultbrink.Game.Session;
 
 namespace Vaultbrink.Game;
@@ -22,6 +23,7 @@ public sealed class GameScene
         Camera = scene.Add(new Node("ArenaCamera")).Add(new Camera());
         View = scene.Add(new Node("FloorView")).Add(new FloorView { Host = Host, Cam = Camera });
         Session.RunBegan += View.ResetView;
+        ArenaView = ArenaScenery.AddTo(scene, Camera, Host);
 
         app.World.Root.Add(scene);
     }
@@ -33,4 +35,6 @@ public sealed class GameScene
     public Camera Camera { get; }
 
     public FloorView View { get; }
+
+    public ArenaView ArenaView { get; }
 }

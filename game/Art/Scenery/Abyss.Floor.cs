@@ -1,5 +1,6 @@
 using System.Numerics;
 using Vaultbrink.Engine.Rendering;
+using Vaultbrink.Engine.Scene;
 using static Vaultbrink.Game.Art.Scenery.ArenaPlan;
 
 namespace Vaultbrink.Game.Art.Scenery;
@@ -94,7 +95,7 @@ internal sealed partial class Abyss() : SceneryBuilder(
         for (int slab = 0; slab < Slabs; slab++)
         {
             float from = Emblem + slab * Length;
-            mason.Slab(Polygon.Box(-Path, from, Path, from + Length), mason.Varied(Obsidian.Brightened(1.15f), 0.1f));
+            mason.Slab(Polygon.Box(-PathHalfWidth, from, PathHalfWidth, from + Length), mason.Varied(Obsidian.Brightened(1.15f), 0.1f));
             Vector2[] crack = mason.Jagged(new Vector2(0f, from), new Vector2(0f, from + Length), steps: 4, stray: 0.13f);
             mason.Stroke(crack, 0.24f, Obsidian.Brightened(0.45f), layer: 1);
             Inlay(mason, () => mason.Stroke(crack, Random.Between(0.08f, 0.12f), Ember, layer: 2));
@@ -111,7 +112,7 @@ internal sealed partial class Abyss() : SceneryBuilder(
             for (int row = 0; row < rows; row++)
             {
                 float y = float.Lerp(inner, outer, (row + 0.5f) / rows);
-                for (float x = Path + cellSize * (row % 2 == 0 ? 0.25f : 0.7f); x < y * Spread; x += cellSize)
+                for (float x = PathHalfWidth + cellSize * (row % 2 == 0 ? 0.25f : 0.7f); x < y * Spread; x += cellSize)
                     centres.Add(new Vector2(MathF.CopySign(x, side.Centre.X), y) + Polygon.Polar(Random.NextSingle() * 360f, cellSize * 0.2f));
             }
 

@@ -24,13 +24,13 @@ internal static class ArenaPlan
     public const float Edge = 19.55f;
 
     /// <summary>Half the width of the path that runs out to each tower.</summary>
-    public const float Path = 0.42f;
+    public const float PathHalfWidth = 0.42f;
 
     public const float TowerDistance = 23.2f;
     public const float PillarDistance = 23.3f;
 
     /// <summary>The one way from which the arena is ever seen, in degrees.</summary>
-    public const float ViewPitch = 35f;
+    public const float ViewPitch = 40f;
     public const float ViewYaw = 45f;
 
     /// <summary>A wedge's half-width per unit of distance.</summary>
@@ -49,7 +49,7 @@ internal static class ArenaPlan
 
     /// <summary>What is left of that on either side of the path.</summary>
     public static Polygon[] BesidePath(float inner, float outer) =>
-        [Ring(inner, outer).Behind(new(-Path, 0f), Vector2.UnitX), Ring(inner, outer).Behind(new(Path, 0f), -Vector2.UnitX)];
+        [Ring(inner, outer).Behind(new(-PathHalfWidth, 0f), Vector2.UnitX), Ring(inner, outer).Behind(new(PathHalfWidth, 0f), -Vector2.UnitX)];
 
     // Low towards the camera, where anything tall would hide the hero, and rising round to the far side.
     private static Vector3 Raised(float bearing, float distance, float near, float far)

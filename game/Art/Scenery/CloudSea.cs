@@ -79,9 +79,9 @@ internal sealed class CloudSea(Random random, Func<float, float> billow, float b
         return crest;
     }
 
-    private void AddStep(MeshBuilder pen, int row, Vector2 from, Vector2 to)
+    private void AddStep(MeshBuilder pen, int row, Vector2 left, Vector2 right)
     {
-        Vector2[] corners = [from with { Y = Swell(row, from.X) - FootDrop }, from, to, to with { Y = Swell(row, to.X) - FootDrop }];
+        Vector2[] corners = [left with { Y = Swell(row, left.X) - FootDrop }, left, right, right with { Y = Swell(row, right.X) - FootDrop }];
         pen.Face(
             [.. corners.Select(corner => new Vector3(corner, NearestDepth + row))],
             [.. corners.Select(corner => new Color(brightness, brightness, brightness, Density(row, corner.X)))],

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Vaultbrink.Engine.Rendering;
+using Vaultbrink.Engine.Scene;
 using static Vaultbrink.Game.Art.Scenery.ArenaPlan;
 
 namespace Vaultbrink.Game.Art.Scenery;
@@ -83,7 +84,7 @@ internal sealed partial class Spire() : SceneryBuilder(
         for (int slab = 0; slab < Slabs; slab++)
         {
             float from = Emblem + slab * Length;
-            mason.Slab(Polygon.Box(-Path, from, Path, from + Length), mason.Varied(Slate, 0.04f));
+            mason.Slab(Polygon.Box(-PathHalfWidth, from, PathHalfWidth, from + Length), mason.Varied(Slate, 0.04f));
             Inlay(mason, () => mason.Stroke([new(0f, from), new(0f, from + Length)], 0.11f, Color.White.Brightened(0.88f), layer: 1));
             if (slab % 2 == 0 && slab != 2)
             {
@@ -108,7 +109,7 @@ internal sealed partial class Spire() : SceneryBuilder(
         {
             foreach (Polygon side in BesidePath(inner + course * depth, inner + (course + 1) * depth))
             {
-                float offset = MathF.CopySign(Path + course % 2 * slabLength / 2f, side.Centre.X);
+                float offset = MathF.CopySign(PathHalfWidth + course % 2 * slabLength / 2f, side.Centre.X);
                 foreach (Polygon slab in side.Sliced(slabLength, offset))
                 {
                     Color odd = Random.Next(2) == 0 ? Bluestone : Sandstone;
