@@ -9,6 +9,9 @@ namespace Vaultbrink.Desktop;
 /// <summary>Turns SDL's events into the engine's.</summary>
 public sealed class EventTranslator
 {
+    // Where the mouse is put when it leaves the window, so that nothing stays hovered.
+    private static readonly Vector2 OffScreen = new(-1, -1);
+
     private readonly Dictionary<(SDL_TouchID Device, SDL_FingerID Finger), int> _fingerIds = [];
     private int _lastFingerId = InputEvent.MouseId;
 
@@ -24,6 +27,7 @@ public sealed class EventTranslator
             new Vector2(e.wheel.mouse_x, e.wheel.mouse_y) * pixelsPerPoint, new Vector2(e.wheel.x, e.wheel.y)),
         SDL_EVENT_FINGER_DOWN or SDL_EVENT_FINGER_MOTION or SDL_EVENT_FINGER_UP or SDL_EVENT_FINGER_CANCELED =>
             Touch(e.tfinger, screen),
+        SDL_EVENT_WINDOW_MOUSE_LEAVE => InputEvent.PointerMove(OffScreen),
         SDL_EVENT_WINDOW_FOCUS_LOST => InputEvent.FocusLost,
         SDL_EVENT_WINDOW_FOCUS_GAINED => InputEvent.FocusGained,
         _ => null,

@@ -44,8 +44,16 @@ public sealed partial class GameSession(SimHost host, IKeyStore keyStore, TimePr
     /// <summary>Empty builds until start-up has read the stored ones.</summary>
     public Loadouts Loadouts { get; private set; } = Loadouts.Fresh();
 
-    /// <summary>One line for the player about the last thing that happened.</summary>
-    public string Status { get; private set; } = "starting";
+    /// <summary>One line for the player about the last thing that happened. The log keeps the earlier ones.</summary>
+    public string Status
+    {
+        get;
+        private set
+        {
+            field = value;
+            World.Log.Info(value);
+        }
+    } = "starting";
 
     /// <summary>Empty means no server.</summary>
     public string ServerUrl { get; private set; } = "";

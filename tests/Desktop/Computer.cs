@@ -16,7 +16,7 @@ internal sealed class Computer(int width = 1280, int height = 720) : IDisposable
     {
         ["DISPLAY"] = Display.Name,
         ["WAYLAND_DISPLAY"] = null,
-        ["XDG_RUNTIME_DIR"] = _home.Path,
+        ["XDG_RUNTIME_DIR"] = null,
         ["XDG_DATA_HOME"] = _home.Path,
         ["XDG_CONFIG_HOME"] = _home["config"],
     };

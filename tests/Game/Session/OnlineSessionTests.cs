@@ -1,0 +1,168 @@
+using Vaultbrink.Bots;
+using Vaultbrink.Client.Updates;
+using Vaultbrink.Core;
+using Vaultbrink.Engine.Platform;
+using Vaultbrink.Game.Session;
+using Vaultbrink.TestSupport;
+
+namespace Vaultbrink.Game.Tests.Session;
+
+/// <summary>The session of a registered player, against the real server.</summary>
+public sealed class OnlineSessionTests : IDisposable
+{
+    private const string Name = "Wanderer";
+
+    private readonly TestServer _server = new(new()
+    {
+        ["Android:LatestVersionCode"] = "20000",
+        ["Android:ApkUrl"] = "https://example.invalid/vaultbrink.apk",
+        ["Android:Sha256"] = new string('a', 64),
+    });
+
+    private readonly HeadlessGame _game;
+
+    public OnlineSessionTests()
+    {
+        _game = new HeadlessGame("-vbkServer", _server.Url).Start();
+        Assert.True(Session.NeedsAccount);
+        Assert.Null(_game.Await(() => Session.Register(Name, TestPlayer.Password)));
+    }
+
+    private GameSession Session => _game.Session;
+
+    public void Dispose()
+    {
+        _game.Dispose();
+        _server.Dispose();
+    }
+
+    [Fact]
+    public void A_kept_run_is_credited_with_what_its_result_shows_and_the_cache_remembers_it()
+    {
+        Assert.True(Session is { NeedsAccount: false, Username: Name, Status: "synced", Client.Tickets.Count: 5 });
+        _server.Edit(Name, account => account.SetLevel(40));
+        _game.Await(Session.SyncNow);
+        Session.InputOverride = new BotInputSource(BotStyle.Expert, keepAtFloor: 5);
+
+        Session.BeginRun();
+        _game.Do(() => _game.Host.Advance(int.MaxValue));
+        Assert.True(Session is { Status: "run saved, sending", IdleAfterRun: false, Client.Outbox.Count: 1 });
+        _game.Until(() => Session.IdleAfterRun);
+
+        RunResult run = Session.LastRun!;
+        Assert.True(run is { Kept: true, Floor: 5, GoldKept: > 0, Cards: >= 2, Practice: false });
+        Assert.Equal("synced", Session.Status);
+
+        _server.Stop();
+        Relaunch();
+        Assert.Equal(
+            (run.GoldKept, run.Cards, run.Materials),
+            (Session.Account!.gold, Session.Account.cards.Sum(card => card.copies), Session.Account.materials.Sum()));
+        Assert.Equal(5, Session.ResolveStartCheckpoint());
+    }
+
+    [Fact]
+    public void Signing_out_waits_for_unsent_runs_and_then_leaves_no_account_behind()
+    {
+        _server.Stop();
+        PlayAndLeave();
+        _game.Until(() => Session.IdleAfterRun);
+        Assert.Equal("No connection. Try again when you are online.", _game.Await(Session.SignOut));
+        Assert.True(Session is { Status: "offline: 1 run(s) waiting to send", LastReport: not null });
+        Assert.True(File.Exists(_game.DataPath("account.json")));
+
+        _server.Start();
+        Assert.Null(_game.Await(Session.SignOut));
+        Assert.True(Session is { Status: "signed out", LastReport: null, Account: null, NeedsAccount: true });
+        Assert.False(File.Exists(_game.DataPath("account.json")));
+
+        Assert.Equal("Wrong username or password.", _game.Await(() => Session.SignIn(Name, "not the password")));
+        Assert.Null(_game.Await(() => Session.SignIn(Name, TestPlayer.Password)));
+        Assert.True(Session is { Status: "synced", Account.bestReached: 1 });
+    }
+
+    [Fact]
+    public void The_status_tells_of_rejected_runs_and_of_a_refused_token()
+    {
+        Session.Client!.EnqueueRun("unknown", [1]);
+        Session.Client.EnqueueRun(Session.Client.TakeTicket()!.Value.RunId, [1]);
+        _game.Await(Session.SyncNow);
+
+        string reason = File.ReadAllText(_game.DataPath("rejected/00000001_unknown.vbkl.reason.txt"));
+        Assert.Equal(($"synced; 2 run(s) rejected: {reason}", 2), (Session.Status, Session.RejectedCount));
+
+        using var stranger = new TestServer();
+        _game.Relaunch("-vbkServer", stranger.Url).Start();
+        Assert.Equal("sign-in failed", Session.Status);
+    }
+
+    [Fact]
+    public void Frames_and_runs_go_on_while_the_server_hangs_and_a_second_sync_does_not_queue_up()
+    {
+        using var silence = new SilentServer(_server);
+        PlayAndLeave();
+        _game.Until(() => silence.HasCaller, frameSeconds: 0);
+
+        _game.Do(() => Assert.True(Session.SyncNow().IsCompletedSuccessfully));
+        Session.BeginRun();
+        _game.Frames(3, SimHost.TickSeconds);
+        Assert.Equal(("run in progress", 3), (Session.Status, _game.Host.Sim!.Tick));
+
+        _game.Relaunch();
+        Assert.Equal(2, Directory.GetFiles(_game.DataPath("outbox")).Length);
+    }
+
+    [Fact]
+    public void Card_and_skill_actions_report_through_the_status_and_keep_the_cache_current()
+    {
+        _server.Edit(Name, account =>
+        {
+            account.SetLevel(20);
+            account.Gold = 10_000;
+            account.GiveCard(7, copies: 9);
+        });
+
+        AssertCardAction("level up done", () => Session.LevelUpCard(7, 0));
+        AssertCardAction("melt done", () => Session.MeltCard(7, 0));
+        AssertCardAction("fuse done", () => Session.FuseCards(0, [7, 7, 7], []));
+        AssertCardAction("craft failed: unknown_card", () => Session.CraftCard(999));
+        _game.Await(() => Session.UpgradeSkill("no_such_skill"));
+        Assert.Equal("upgrade failed: unknown_skill", Session.Status);
+        _game.Await(() => Session.UpgradeSkill("ember_bolt"));
+        Assert.Equal("ember_bolt upgraded", Session.Status);
+
+        _server.Stop();
+        Relaunch();
+        Assert.Equal((2, 2), (Session.Account!.SkillLevel(SkillDef.EmberBolt.Id), Session.Account.Card(7, 0)!.level));
+    }
+
+    [Fact]
+    public void Only_Android_asks_for_an_update_and_the_same_answer_is_no_news()
+    {
+        int changes = 0;
+        Assert.Equal(UpdateKind.None, Session.AvailableUpdate.Kind);
+
+        _game.Platform.Kind = PlatformKind.Android;
+        _game.Relaunch("-vbkServer", _server.Url).Session.UpdateChanged += () => changes++;
+        UpdateInfo offered = _game.Start().Session.AvailableUpdate;
+        _game.Await(Session.CheckForUpdate);
+
+        Assert.Equal((UpdateKind.Optional, 20000, 1), (offered.Kind, offered.LatestVersionCode, changes));
+        Assert.Same(offered, Session.AvailableUpdate);
+    }
+
+    private void Relaunch() => _game.Relaunch("-vbkServer", _server.Url).Start();
+
+    private void PlayAndLeave()
+    {
+        Session.BeginRun();
+        _game.Host.Advance(10);
+        _game.Do(Session.LeaveRun);
+    }
+
+    private void AssertCardAction(string status, Func<Task<bool>> action)
+    {
+        bool done = status.EndsWith("done");
+        Assert.Equal((done, status, done), (_game.Await(action), Session.Status, Session.LastCardResult is not null));
+    }
+}
