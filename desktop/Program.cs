@@ -26,6 +26,12 @@ internal static class Program
             log.Error(exception.Message);
             return 1;
         }
+        catch (Exception exception)
+        {
+            // Left unhandled, it would skip the orderly quit that saves an open run, and miss the log file.
+            log.Error(exception);
+            return 1;
+        }
     }
 
     private static void Play(Window window, DesktopPlatform platform)

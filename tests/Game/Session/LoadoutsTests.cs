@@ -40,7 +40,8 @@ public sealed class LoadoutsTests : IDisposable
     public void Each_build_is_repaired_by_itself_and_saved_in_the_compact_format()
     {
         File.WriteAllText(FilePath, """
-            {"active":5,"builds":[null,{"name":"","cards":null},{"name":"Mine","cards":["7:2"],"skills":["a","","",""]}]}
+            {"active":5,"builds":[null,{"name":"","cards":null},
+            {"name":"Mine","cards":["7:2"],"skills":["a","","",""]}]}
             """);
 
         Loadouts loadouts = Load();
