@@ -1,10 +1,13 @@
 using Vaultbrink.Bench;
+using Vaultbrink.Bench.Frames;
 using Vaultbrink.Bench.Rules;
 using Vaultbrink.Bench.Server;
 
 Command[] commands =
 [
     new("replay", "the rules core on the reference runs", ReplayBench.Run),
+    new("fight", "frames of a crowded fight at 1280 x 720, under Xvfb", FightBench.Run),
+    new("runs", "what twenty runs in a row leave behind, under Xvfb", RunsBench.Run),
     new("server", "verifying and crediting runs from 32 clients", SubmitBench.RunAsync),
 ];
 

@@ -39,6 +39,8 @@ internal sealed class OpenWindow : IDisposable
         Drawer.Draw();
     }
 
+    public void Present() => _window.Present();
+
     /// <summary>The window's pixel, counted from the top left.</summary>
     public Color Pixel(int x, int y)
     {

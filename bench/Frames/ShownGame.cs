@@ -1,0 +1,53 @@
+using System.Diagnostics;
+using Vaultbrink.Desktop.Tests;
+using Vaultbrink.Engine.Rendering;
+using Vaultbrink.Engine.Scene;
+using Vaultbrink.Game;
+using Vaultbrink.TestSupport;
+
+namespace Vaultbrink.Bench.Frames;
+
+/// <summary>The shipped game in a real window of 1280 × 720, without a server, on frames that the caller runs.</summary>
+internal sealed class ShownGame : IDisposable
+{
+    private readonly OpenWindow _window = new(1280, 720);
+
+    public ShownGame()
+    {
+        Scene = new GameScene(_window.App, new MemoryKeyStore(), new ManualClock());
+        while (!Scene.Session.Ready)
+            Frame(0f);
+    }
+
+    public GameScene Scene { get; }
+
+    public World World => _window.World;
+
+    public SceneRenderer Renderer => _window.Drawer.Scene;
+
+    public void BeginRun()
+    {
+        using MainThreadScope scope = World.EnterMainThread();
+        Scene.Session.LeaveRun();
+        Scene.Session.BeginRun();
+    }
+
+    /// <summary>Runs a frame as the desktop's main loop does, up to the moment at which it is on the display.</summary>
+    public FrameCost Frame(float seconds)
+    {
+        long allocated = GC.GetAllocatedBytesForCurrentThread();
+        long start = Stopwatch.GetTimestamp();
+        _window.App.Frame(seconds);
+        TimeSpan update = Stopwatch.GetElapsedTime(start);
+        _window.Drawer.Draw();
+        _window.Present();
+        TimeSpan whole = Stopwatch.GetElapsedTime(start);
+        allocated = GC.GetAllocatedBytesForCurrentThread() - allocated;
+
+        _window.Platform.Log.ThrowIfErrors();
+        (int calls, int triangles) = Renderer.Drawn;
+        return new FrameCost(whole.TotalMilliseconds, update.TotalMilliseconds, allocated, calls, triangles);
+    }
+
+    public void Dispose() => _window.Dispose();
+}
