@@ -7,7 +7,9 @@ using Vaultbrink.TestSupport;
 
 namespace Vaultbrink.Bench.Frames;
 
-/// <summary>The shipped game in a real window of 1280 × 720, without a server, on frames that the caller runs.</summary>
+/// <summary>
+/// The shipped game in a real window of 1280 × 720, without a server, on frames that the caller runs.
+/// </summary>
 internal sealed class ShownGame : IDisposable
 {
     private readonly OpenWindow _window = new(1280, 720);

@@ -51,7 +51,7 @@ public sealed class Animator(string blendParameter, params Clip[] clips) : Compo
         .SelectMany(clip => clip.Tracks, (_, track) => track.Bone)
         .Distinct()
         .Select(name => Skeleton.FindBone(Node, name))
-        .ToDictionary(node => node.Name, node => new Bone(node, node.LocalPosition, node.LocalRotation, node.LocalScale));
+        .ToDictionary(node => node.Name, Bone.AtRest);
 
     private float WeightOf(int index)
     {
@@ -87,6 +87,8 @@ public sealed class Animator(string blendParameter, params Clip[] clips) : Compo
         public Vector3 Move { get; set; }
 
         public Vector3 Swell { get; set; }
+
+        public static Bone AtRest(Node node) => new(node, node.LocalPosition, node.LocalRotation, node.LocalScale);
 
         public void Pose()
         {

@@ -15,6 +15,7 @@ public readonly record struct BoneWeights(Vector4 Weights, byte Bone0, byte Bone
         if (Weights.Y <= 0f)
             return bones[Bone0];
 
-        return bones[Bone0] * Weights.X + bones[Bone1] * Weights.Y + bones[Bone2] * Weights.Z + bones[Bone3] * Weights.W;
+        return bones[Bone0] * Weights.X + bones[Bone1] * Weights.Y
+            + bones[Bone2] * Weights.Z + bones[Bone3] * Weights.W;
     }
 }

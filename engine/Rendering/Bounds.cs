@@ -42,7 +42,9 @@ public readonly record struct Bounds(Vector3 Min, Vector3 Max)
     public Bounds Transformed(in Matrix4x4 matrix)
     {
         Vector3 half = HalfExtents;
-        Vector4 reach = Vector4.Abs(matrix.X) * half.X + Vector4.Abs(matrix.Y) * half.Y + Vector4.Abs(matrix.Z) * half.Z;
+        Vector4 reach = Vector4.Abs(matrix.X) * half.X
+            + Vector4.Abs(matrix.Y) * half.Y
+            + Vector4.Abs(matrix.Z) * half.Z;
         return Around(Vector3.Transform(Centre, matrix), reach.AsVector3());
     }
 }

@@ -43,9 +43,10 @@ public sealed class Camera : Component
     {
         get
         {
+            float radians = float.DegreesToRadians(FieldOfView);
             Matrix4x4 projection = Orthographic
                 ? Matrix4x4.CreateOrthographicLeftHanded(2f * HalfHeight * Aspect, 2f * HalfHeight, Near, Far)
-                : Matrix4x4.CreatePerspectiveFieldOfViewLeftHanded(float.DegreesToRadians(FieldOfView), Aspect, Near, Far);
+                : Matrix4x4.CreatePerspectiveFieldOfViewLeftHanded(radians, Aspect, Near, Far);
             return Matrix4x4.CreateLookToLeftHanded(Node.Position, Node.Forward, Node.Up) * projection;
         }
     }

@@ -14,7 +14,8 @@ public sealed class Curve(params (float At, float Value)[] keys)
     public static Curve EaseOut(float from, float to) =>
         Sampled(at => float.Lerp(to, from, (1f - at) * (1f - at) * (1f - at)));
 
-    public static Curve EaseInOut(float from, float to) => Sampled(at => float.Lerp(from, to, at * at * (3f - 2f * at)));
+    public static Curve EaseInOut(float from, float to) =>
+        Sampled(at => float.Lerp(from, to, at * at * (3f - 2f * at)));
 
     /// <summary>Rises from 0 to 1, holds, and falls back to 0.</summary>
     public static Curve Plateau(float risenAt, float fallsAt) => new((0f, 0f), (risenAt, 1f), (fallsAt, 1f), (1f, 0f));
@@ -34,6 +35,9 @@ public sealed class Curve(params (float At, float Value)[] keys)
         return keys[^1].Value;
     }
 
-    private static Curve Sampled(Func<float, float> shape) =>
-        new([.. Enumerable.Range(0, SampledKeys).Select(key => key / (SampledKeys - 1f)).Select(at => (at, shape(at)))]);
+    private static Curve Sampled(Func<float, float> shape)
+    {
+        IEnumerable<float> moments = Enumerable.Range(0, SampledKeys).Select(key => key / (SampledKeys - 1f));
+        return new Curve([.. moments.Select(at => (at, shape(at)))]);
+    }
 }

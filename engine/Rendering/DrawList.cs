@@ -2,7 +2,9 @@ using System.Numerics;
 
 namespace Vaultbrink.Engine.Rendering;
 
-/// <summary>What one camera sees, in the order of drawing. It knows nothing of the GPU, and is filled again and again.</summary>
+/// <summary>
+/// What one camera sees, in the order of drawing. It knows nothing of the GPU, and is filled again and again.
+/// </summary>
 internal sealed class DrawList
 {
     private const int ShadowOrder = -100;

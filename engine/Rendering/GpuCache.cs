@@ -3,7 +3,9 @@ using Vaultbrink.Engine.Platform;
 
 namespace Vaultbrink.Engine.Rendering;
 
-/// <summary>Makes the GPU's copy of a mesh, shader or render texture on first use, and frees it after the last.</summary>
+/// <summary>
+/// Makes the GPU's copy of a mesh, shader or render texture on first use, and frees it after the last.
+/// </summary>
 internal sealed class GpuCache(GL gl, Log log) : IDisposable
 {
     // Meshes are shared and have no owner to wait for. Uploading one again costs no more than a copy.
@@ -51,7 +53,8 @@ internal sealed class GpuCache(GL gl, Log log) : IDisposable
     {
         if (!_targets.TryGetValue(texture, out GpuTarget? target))
         {
-            _targets[texture] = target = new GpuTarget(gl, texture.Width, texture.Height, texture.Samples, toTexture: true);
+            target = new GpuTarget(gl, texture.Width, texture.Height, texture.Samples, toTexture: true);
+            _targets[texture] = target;
             texture.TextureId = target.Texture;
         }
 

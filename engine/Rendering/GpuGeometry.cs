@@ -31,12 +31,13 @@ internal sealed unsafe class GpuGeometry : IDisposable
         Bind();
         gl.BindBuffer(BufferTargetARB.ArrayBuffer, _vertices);
         gl.BindBuffer(BufferTargetARB.ElementArrayBuffer, _indices);
+        uint stride = (uint)sizeof(Vertex);
         for (uint location = 0; location < Attributes.Length; location++)
         {
             (string field, int floats) = Attributes[location];
             void* offset = (void*)Marshal.OffsetOf<Vertex>(field);
             gl.EnableVertexAttribArray(location);
-            gl.VertexAttribPointer(location, floats, VertexAttribPointerType.Float, false, (uint)sizeof(Vertex), offset);
+            gl.VertexAttribPointer(location, floats, VertexAttribPointerType.Float, false, stride, offset);
         }
     }
 

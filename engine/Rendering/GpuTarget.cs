@@ -77,10 +77,11 @@ internal sealed class GpuTarget : IDisposable
         const TextureTarget Target = TextureTarget.Texture2D;
         uint texture = _gl.GenTexture();
         _gl.BindTexture(Target, texture);
-        _gl.TexImage2D(
-            Target, 0, InternalFormat.Rgba8, (uint)Width, (uint)Height, 0, PixelFormat.Rgba, PixelType.UnsignedByte, null);
+        _gl.TexImage2D(Target, level: 0, InternalFormat.Rgba8, (uint)Width, (uint)Height, border: 0,
+            PixelFormat.Rgba, PixelType.UnsignedByte, null);
         _gl.TexParameter(Target, TextureParameterName.TextureMinFilter, (int)TextureMinFilter.Linear);
-        _gl.FramebufferTexture2D(FramebufferTarget.Framebuffer, FramebufferAttachment.ColorAttachment0, Target, texture, 0);
+        _gl.FramebufferTexture2D(
+            FramebufferTarget.Framebuffer, FramebufferAttachment.ColorAttachment0, Target, texture, level: 0);
         return texture;
     }
 }

@@ -4,7 +4,9 @@ using Vaultbrink.Engine.Scene;
 
 namespace Vaultbrink.Engine.Rendering;
 
-/// <summary>A ribbon through points in world space that always faces the camera. U runs along it and v across.</summary>
+/// <summary>
+/// A ribbon through points in world space that always faces the camera. U runs along it and v across.
+/// </summary>
 public sealed class LineStrip : Renderer
 {
     private List<Vector3> _points = [];
@@ -105,6 +107,8 @@ public sealed class LineStrip : Renderer
         Uv = new Vector2(joint.U, v),
     };
 
-    /// <summary>A point of the strip, with the half-width steps to its right and ahead as the camera sees them.</summary>
+    /// <summary>
+    /// A point of the strip, with the half-width steps to its right and ahead as the camera sees them.
+    /// </summary>
     private readonly record struct Joint(Vector3 Point, Vector3 Across, Vector3 Ahead, float U);
 }

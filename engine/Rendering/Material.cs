@@ -29,7 +29,9 @@ public sealed class Material : ShaderValues
     /// <summary>Added to the <see cref="Renderer.Order"/> of every renderer that uses this material.</summary>
     public int Order { get; init; }
 
-    /// <summary>Leaves alone the pixels that such a material has drawn already, so that overlaps do not add up.</summary>
+    /// <summary>
+    /// Leaves alone the pixels that such a material has drawn already, so that overlaps do not add up.
+    /// </summary>
     internal bool OncePerPixel { get; init; }
 
     /// <summary>Multiplies the vertex colours.</summary>

@@ -26,7 +26,7 @@ public sealed class Mesh
 
         // The driver would read past the vertex buffer without a word.
         if (indices.Exists(index => (uint)index >= _vertices.Length))
-            throw new ArgumentException($"A triangle of \"{name}\" names a vertex that it does not have.", nameof(parts));
+            throw new ArgumentException($"A triangle of \"{name}\" names a missing vertex.", nameof(parts));
 
         _indices = [.. indices];
         Bounds = Bounds.Of(vertices);

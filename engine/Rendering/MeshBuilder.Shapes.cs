@@ -61,8 +61,8 @@ public sealed partial class MeshBuilder
     /// A flat band on the floor plane that faces up, or a sector of one centred on +z; with an inner radius of 0, a
     /// disc. U runs along the band and v from the inside out.
     /// </summary>
-    public MeshBuilder Band(
-        float inner, float outer, int segments, float degrees = 360f, Color? innerColor = null, Color? outerColor = null)
+    public MeshBuilder Band(float inner, float outer, int segments, float degrees = 360f,
+        Color? innerColor = null, Color? outerColor = null)
     {
         Color inside = innerColor ?? Color.White;
         Color outside = outerColor ?? Color.White;
@@ -124,7 +124,8 @@ public sealed partial class MeshBuilder
         {
             for (int side = 0; side < rings[ring].Length; side++)
             {
-                (int Ring, int Side)[] corners = [(ring, side), (ring, side + 1), (ring + 1, side + 1), (ring + 1, side)];
+                (int Ring, int Side)[] corners =
+                    [(ring, side), (ring, side + 1), (ring + 1, side + 1), (ring + 1, side)];
                 Face(
                     [.. corners.Select(corner => LoftPoint(rings, corner.Ring, corner.Side))],
                     [.. corners.Select(corner => colors[corner.Ring])],

@@ -55,7 +55,9 @@ public sealed partial class MeshBuilder
     /// <summary>A flat convex face whose corners run clockwise as seen from its front.</summary>
     public MeshBuilder Face(params ReadOnlySpan<Vector3> corners) => Face(corners, [], []);
 
-    /// <summary>A face with a colour (times the pen's) and texture coordinates per corner; either may be empty.</summary>
+    /// <summary>
+    /// A face with a colour (times the pen's) and texture coordinates per corner; either may be empty.
+    /// </summary>
     public MeshBuilder Face(ReadOnlySpan<Vector3> corners, ReadOnlySpan<Color> colors, ReadOnlySpan<Vector2> uvs)
     {
         int first = _vertices.Count;

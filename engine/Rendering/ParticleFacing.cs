@@ -12,7 +12,9 @@ public enum ParticleFacing
     /// <summary>Its x-y plane faces the camera as far as it can with +y straight up.</summary>
     Upright,
 
-    /// <summary>It stands as the emitter does, so a floor-plane mesh lies flat; its rotation turns it about y.</summary>
+    /// <summary>
+    /// It stands as the emitter does, so a floor-plane mesh lies flat; its rotation turns it about y.
+    /// </summary>
     Fixed,
 
     /// <summary>Its +z points along its velocity, or at rest the way it set off; its rotation rolls it.</summary>

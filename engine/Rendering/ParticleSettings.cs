@@ -2,7 +2,9 @@ using System.Numerics;
 
 namespace Vaultbrink.Engine.Rendering;
 
-/// <summary>One row of an effect table. Times are seconds, angles degrees, lengths the units of the system's node.</summary>
+/// <summary>
+/// One row of an effect table. Times are seconds, angles degrees, lengths the units of the system's node.
+/// </summary>
 public sealed record ParticleSettings
 {
     // When particles are born.
@@ -18,7 +20,9 @@ public sealed record ParticleSettings
 
     public float PerSecond { get; init; }
 
-    /// <summary>Particles born per world unit that the node travels: an even trail at any speed and frame rate.</summary>
+    /// <summary>
+    /// Particles born per world unit that the node travels: an even trail at any speed and frame rate.
+    /// </summary>
     public float PerUnit { get; init; }
 
     public int MaxParticles { get; init; } = 256;
@@ -88,7 +92,9 @@ public sealed record ParticleSettings
     /// <summary>When set, the colour that particles turn into over their life.</summary>
     public Color? EndColor { get; init; }
 
-    /// <summary>A stretched particle is its size times this long, plus its speed times <see cref="VelocityScale"/>.</summary>
+    /// <summary>
+    /// A stretched particle is its size times this long, plus its speed times <see cref="VelocityScale"/>.
+    /// </summary>
     public float LengthScale { get; init; } = 1f;
 
     public float VelocityScale { get; init; } = 0.06f;

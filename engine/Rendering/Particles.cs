@@ -90,7 +90,8 @@ public sealed partial class Particles : Renderer
         // The exact way covered under drag, so that a burst reaches as far at any frame rate.
         float travel = Settings.Drag > 0f ? (1f - kept) / Settings.Drag : seconds;
         float floor = emitter.Translation.Y + Settings.Floor * scale ?? float.MinValue;
-        Matrix4x4 orbit = Matrix4x4.CreateRotationY(float.DegreesToRadians(Settings.Orbit * seconds), emitter.Translation);
+        float orbitRadians = float.DegreesToRadians(Settings.Orbit * seconds);
+        Matrix4x4 orbit = Matrix4x4.CreateRotationY(orbitRadians, emitter.Translation);
 
         Span<Particle> particles = CollectionsMarshal.AsSpan(_live);
         int survivors = 0;

@@ -49,9 +49,10 @@ internal sealed class PictureValues : ShaderValues
         Vector3 toSun = -sun?.Node.Forward ?? Vector3.Zero;
         SetVector("uToSun", toSun.AsVector4());
         SetColor("uSunColor", sun?.Color * sun?.Intensity ?? Color.Black);
+        Vector3 shadowPerHeight = (-toSun / toSun.Y) with { Y = 0f };
         GroundProjection = toSun.Y < LowestShadowSine
             ? null
-            : Axes.ToMatrix(Vector3.UnitX, (-toSun / toSun.Y) with { Y = 0f }, Vector3.UnitZ, Vector3.UnitY * ShadowHeight);
+            : Axes.ToMatrix(Vector3.UnitX, shadowPerHeight, Vector3.UnitZ, Vector3.UnitY * ShadowHeight);
     }
 
     private void FillPointLights(Camera camera, in Viewpoint view)

@@ -91,8 +91,8 @@ public sealed class SceneRenderer(GL gl, World world) : IDisposable
             _state.Set(material, geometry.TwoSided);
             (geometry.Mesh is null ? _stream : _cache.GeometryOf(geometry.Mesh)).Bind();
 
-            void* firstIndex = (void*)(geometry.FirstIndex * sizeof(int));
-            gl.DrawElements(PrimitiveType.Triangles, (uint)geometry.IndexCount, DrawElementsType.UnsignedInt, firstIndex);
+            void* offset = (void*)(geometry.FirstIndex * sizeof(int));
+            gl.DrawElements(PrimitiveType.Triangles, (uint)geometry.IndexCount, DrawElementsType.UnsignedInt, offset);
             Drawn = (Drawn.Calls + 1, Drawn.Triangles + geometry.IndexCount / 3);
         }
 

@@ -13,7 +13,9 @@ namespace Vaultbrink.Engine.Rendering;
 /// </param>
 public sealed class Shader(string name, string surface, string? displace = null)
 {
-    /// <summary>Sun, ambient and point lights, with the material's emission and rim light and the vertex glow.</summary>
+    /// <summary>
+    /// Sun, ambient and point lights, with the material's emission and rim light and the vertex glow.
+    /// </summary>
     public static readonly Shader Lit = BuiltIn("lit");
 
     /// <summary>The vertex colour times the base colour.</summary>

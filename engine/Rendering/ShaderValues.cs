@@ -33,7 +33,8 @@ public class ShaderValues
     public Vector4 GetVector(string name) => GetVectors(name) is [var first, ..] ? first : default;
 
     /// <summary>Empty when the name was never set.</summary>
-    public ReadOnlySpan<Vector4> GetVectors(string name) => _values.TryGetValue(name, out Vector4[]? stored) ? stored : [];
+    public ReadOnlySpan<Vector4> GetVectors(string name) =>
+        _values.TryGetValue(name, out Vector4[]? stored) ? stored : [];
 
     internal void CopyTo(ShaderValues other)
     {

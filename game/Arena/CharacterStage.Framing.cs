@@ -101,8 +101,7 @@ public sealed partial class CharacterStage
         Pedestal?.LocalScale = _pedestalScale * new Vector3(share, 1f, share);
 
         Bounds box = Bounds.Union(ActiveRenderers(Pedestal).Select(renderer => renderer.Bounds));
-        return box.IsEmpty
-            ? Bounds.Around(character.Centre with { Y = character.Min.Y - PedestalDepth }, new Vector3(radius, 0f, radius))
-            : box;
+        Vector3 disc = character.Centre with { Y = character.Min.Y - PedestalDepth };
+        return box.IsEmpty ? Bounds.Around(disc, new Vector3(radius, 0f, radius)) : box;
     }
 }

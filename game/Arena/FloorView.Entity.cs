@@ -13,7 +13,9 @@ public sealed partial class FloorView
     {
         public Node Go { get; } = go;
 
-        /// <summary>The position at the tick that was drawn before <see cref="Cur"/>, which may be several ago.</summary>
+        /// <summary>
+        /// The position at the tick that was drawn before <see cref="Cur"/>, which may be several ago.
+        /// </summary>
         public Vector3 Prev { get; private set; } = ToWorld(start, yOffset);
 
         public Vector3 Cur { get; private set; } = ToWorld(start, yOffset);
@@ -53,7 +55,9 @@ public sealed partial class FloorView
             Met = true;
         }
 
-        /// <summary>Turns along a direction on the floor; one that is too short to tell leaves the facing as it was.</summary>
+        /// <summary>
+        /// Turns along a direction on the floor; one that is too short to tell leaves the facing as it was.
+        /// </summary>
         public void Face(Vector3 direction)
         {
             const float ShortestSquared = 0.0001f;

@@ -53,7 +53,8 @@ public sealed partial class FloorView
                 PlayCast(skill, sim.Player);
                 break;
             case SimEventType.SkillArea when SkillIn(sim, happened.A) is { } skill:
-                PlayArea(skill, slot: happened.A, ToWorld(Simulation.UnpackArea(happened.Value), GroundFxHeight), sim.Tick);
+                Vector3 centre = ToWorld(Simulation.UnpackArea(happened.Value), GroundFxHeight);
+                PlayArea(skill, slot: happened.A, centre, sim.Tick);
                 break;
         }
     }

@@ -75,7 +75,8 @@ public sealed partial class FloorView
     private Material? RingMaterialOf(Monster monster, Simulation sim)
     {
         bool slowed = sim.Rules >= SlowsSinceRules && sim.Tick < monster.SlowUntilTick;
-        return slowed && MonsterRingMaterial is not null ? SlowedRingMaterial ?? MonsterRingMaterial : MonsterRingMaterial;
+        bool changes = MonsterRingMaterial is not null && SlowedRingMaterial is not null;
+        return slowed && changes ? SlowedRingMaterial : MonsterRingMaterial;
     }
 
     private Entity CreateMonster(Monster monster)
@@ -98,7 +99,8 @@ public sealed partial class FloorView
     private Node Fallback(MonsterVisual look, float height)
     {
         var shape = new Node(look.DefId) { LocalScale = new Vector3(FallbackWidth, 1f, FallbackWidth) * height };
-        shape.Add(new MeshRenderer(look.Fallback, _fallbackMaterial)).Overrides.SetColor(Material.BaseColorName, look.Tint);
+        MeshRenderer renderer = shape.Add(new MeshRenderer(look.Fallback, _fallbackMaterial));
+        renderer.Overrides.SetColor(Material.BaseColorName, look.Tint);
         return shape;
     }
 

@@ -10,6 +10,7 @@ public sealed partial class FloorView
     /// <summary>The animator parameter that takes the hero's ground speed, in units per second.</summary>
     public const string SpeedParam = "Speed";
 
+    private const string PlayerName = "Player";
     private const float PlayerHeight = 1.7f;
     private const float PlayerRingInner = 0.32f;
     private const float PlayerRingOuter = 0.42f;
@@ -48,10 +49,10 @@ public sealed partial class FloorView
 
     private Entity CreatePlayer(PlayerState state)
     {
-        Node go = Node.Add(PlayerPrefab?.Copy() ?? Primitive("Player", Primitives.Capsule, PlayerMaterial, CapsuleScale));
-        go.Name = "Player";
+        Node go = PlayerPrefab?.Copy() ?? Primitive(PlayerName, Primitives.Capsule, PlayerMaterial, CapsuleScale);
+        go.Name = PlayerName;
         float height = FigureScale * PlayerHeight;
-        return new Entity(go, state.Pos, yOffset: PlayerPrefab is null ? CapsuleScale.Y : 0f)
+        return new Entity(Node.Add(go), state.Pos, yOffset: PlayerPrefab is null ? CapsuleScale.Y : 0f)
         {
             BaseScale = go.LocalScale * FigureScale,
             Anim = go.GetInTree<Animator>(),

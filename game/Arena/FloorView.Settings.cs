@@ -16,7 +16,9 @@ public sealed partial class FloorView
     /// <summary>Of the capsule that stands in for a missing <see cref="PlayerPrefab"/>.</summary>
     public Material? PlayerMaterial { get; set; }
 
-    /// <summary>The hero, standing on its origin and facing +z. Its animator blends by <see cref="SpeedParam"/>.</summary>
+    /// <summary>
+    /// The hero, standing on its origin and facing +z. Its animator blends by <see cref="SpeedParam"/>.
+    /// </summary>
     public Node? PlayerPrefab { get; set; }
 
     public Material? EnemyShotMaterial { get; set; }

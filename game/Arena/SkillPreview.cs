@@ -63,7 +63,7 @@ public sealed class SkillPreview : Component
     private float Now => World.Clock.UnscaledTime;
 
     private bool Alive => _live is not null
-        && (Now - _spawned < MinHold || _liveParticles.Exists(static particles => particles is { Count: > 0, Enabled: true }));
+        && (Now - _spawned < MinHold || _liveParticles.Exists(static each => each is { Count: > 0, Enabled: true }));
 
     /// <summary>Adds a preview, showing nothing yet, to the world of the view whose effects it plays.</summary>
     public static SkillPreview Create(FloorView floor)

@@ -5,7 +5,9 @@ using Vaultbrink.TestSupport;
 
 namespace Vaultbrink.Desktop.Tests;
 
-/// <summary>The camera stands at z = −10 and sees x from −16 to 16 and y from −10 to 10, at ten pixels a unit.</summary>
+/// <summary>
+/// The camera stands at z = −10 and sees x from −16 to 16 and y from −10 to 10, at ten pixels a unit.
+/// </summary>
 [Collection(nameof(OpenWindow))]
 public sealed class RenderingTests : IDisposable
 {
@@ -16,7 +18,8 @@ public sealed class RenderingTests : IDisposable
     private readonly OpenWindow _window = new(320, 200);
     private readonly Camera _camera;
 
-    public RenderingTests() => _camera = Add(new Camera { Orthographic = true, HalfHeight = 10 }, new Vector3(0, 0, -10));
+    public RenderingTests() =>
+        _camera = Add(new Camera { Orthographic = true, HalfHeight = 10 }, new Vector3(0, 0, -10));
 
     private RenderSettings Settings => _window.World.Shared<RenderSettings>();
 

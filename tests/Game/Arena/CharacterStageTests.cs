@@ -73,7 +73,8 @@ public sealed class CharacterStageTests : IDisposable
     private static Node Figure(float height)
     {
         var figure = new Node("Figure");
-        Mesh body = new MeshBuilder().Box(new Vector3(0, height / 2, 0), new Vector3(0.2f, 1, 0.2f) * height).Build("Body");
+        Vector3 size = new Vector3(0.2f, 1, 0.2f) * height;
+        Mesh body = new MeshBuilder().Box(new Vector3(0, height / 2, 0), size).Build("Body");
         figure.Add(new MeshRenderer(body));
         return figure;
     }

@@ -53,7 +53,7 @@ public sealed class FloorEffectsTests : IDisposable
     [InlineData(true, 0.5f, 0.5f)]
     [InlineData(true, 5, 3)]
     [InlineData(false, 0.5f, 3)]
-    public void A_spark_lasts_as_long_as_its_particles_and_nothing_over_three_seconds(bool spark, float life, float ends)
+    public void A_spark_lasts_as_long_as_its_particles_and_nothing_over_3_seconds(bool spark, float life, float ends)
     {
         Spawn(spark, life);
 
@@ -102,8 +102,8 @@ public sealed class FloorEffectsTests : IDisposable
     [InlineData(100, 0)]
     public void A_shot_carries_its_effect_and_shows_an_impact_only_if_it_hits(int distance, int impacts)
     {
-        Node rider = BareArena.Effect("Rider");
-        Cast(new SkillVisual("ember_bolt") { Shot = rider, ShotScale = 2, Impact = BareArena.Effect("Impact") }, distance);
+        var look = new SkillVisual("ember_bolt") { Shot = BareArena.Effect("Rider"), ShotScale = 2 };
+        Cast(look with { Impact = BareArena.Effect("Impact") }, distance);
 
         Node riding = _arena.Shown("PlayerShot").Single().Find("Rider")!;
         Assert.Equal(new Vector3(2), riding.Scale, Near.Enough);

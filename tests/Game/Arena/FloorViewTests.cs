@@ -37,6 +37,22 @@ public sealed class FloorViewTests : IDisposable
     }
 
     [Fact]
+    public void A_frame_in_which_nothing_comes_or_goes_allocates_nothing()
+    {
+        View.PlayerRingMaterial = View.MonsterRingMaterial = new Material("Ring", Shader.Unlit);
+        View.Ground = new Node("Ground");
+        _arena.Begin();
+        _arena.Spawn(MonsterDefs.Brute, 1, 0, out _);
+        _arena.StepUntil(() => _arena.Sim.Tick == 60);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int frame = 0; frame < 60; frame++)
+            _arena.Step();
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
+    [Fact]
     public void The_hero_runs_squashes_in_a_dodge_and_stands_still_while_paused()
     {
         View.PlayerPrefab = new Node("Hero");
