@@ -1,9 +1,11 @@
 using Vaultbrink.Client.Storage;
 using Vaultbrink.Engine;
+using Vaultbrink.Engine.Platform;
 using Vaultbrink.Engine.Rendering;
 using Vaultbrink.Engine.Scene;
 using Vaultbrink.Game.Arena;
 using Vaultbrink.Game.Art.Scenery;
+using Vaultbrink.Game.Screens;
 using Vaultbrink.Game.Session;
 
 namespace Vaultbrink.Game;
@@ -25,6 +27,9 @@ public sealed class GameScene
         Session.RunBegan += View.ResetView;
         ArenaView = ArenaScenery.AddTo(scene, Camera, Host);
 
+        app.Ui.Load("document.xml", file => EmbeddedText.Read(typeof(GameScene).Assembly, file));
+        Screens = scene.Add(new GameUI(Session, app.Ui));
+
         app.World.Root.Add(scene);
     }
 
@@ -37,4 +42,6 @@ public sealed class GameScene
     public FloorView View { get; }
 
     public ArenaView ArenaView { get; }
+
+    public GameUI Screens { get; }
 }

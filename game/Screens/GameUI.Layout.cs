@@ -1,0 +1,76 @@
+using System.Numerics;
+using Vaultbrink.Engine.Platform;
+using Vaultbrink.Engine.Ui;
+
+namespace Vaultbrink.Game.Screens;
+
+// Fitting the UI to the device: its scale, the compact layout and the safe area.
+public sealed partial class GameUI
+{
+    /// <summary>In UI units.</summary>
+    public const float CompactBelowHeight = 500;
+
+    private const float PhoneBelowInches = 4.5f;
+
+    private static readonly PanelScale PhoneScale = new(new Vector2(800, 360), Match: 1);
+    private static readonly PanelScale PcScale = new(new Vector2(1920, 1080), Match: 0.5f);
+
+    private UiElement? _layoutRoot;
+
+    public UiProfile Profile { get; private set; }
+
+    public bool Compact { get; private set; }
+
+    public void SetProfile(UiProfile profile)
+    {
+        Profile = profile;
+        bool phone = profile == UiProfile.Auto ? LooksLikeAPhone() : profile == UiProfile.Phone;
+        Document.Scale = phone ? PhoneScale : PcScale;
+    }
+
+    public bool LooksLikeAPhone()
+    {
+        ScreenInfo screen = World.Platform.Screen;
+        return World.Platform.IsMobile
+            || (screen.Dpi > 0 && Math.Min(screen.Width, screen.Height) / screen.Dpi < PhoneBelowInches);
+    }
+
+    private void BindLayout()
+    {
+        _layoutRoot = Root.TryFind("root");
+        Root.GeometryChanged += FitLayout;
+        FitLayout();
+    }
+
+    // Also run in every frame: turning a phone over moves its notch without changing any size.
+    private void FitLayout()
+    {
+        if (_layoutRoot is null || Root.Layout.IsEmpty)
+            return;
+
+        ApplyLayoutClass(_layoutRoot);
+        ApplySafeArea(_layoutRoot.Style);
+    }
+
+    private void ApplyLayoutClass(UiElement layoutRoot)
+    {
+        Compact = Root.Layout.Height < CompactBelowHeight;
+        layoutRoot.SetClass("compact", Compact);
+
+        // Tooltips and dragged cards hang from the document's root, and need the compact sizes too.
+        Root.SetClass("compact", Compact);
+    }
+
+    private void ApplySafeArea(InlineStyle insets)
+    {
+        ScreenInfo screen = World.Platform.Screen;
+        if (screen.Width <= 0 || screen.Height <= 0)
+            return;
+
+        Vector2 unitsPerPixel = Root.Layout.Size / new Vector2(screen.Width, screen.Height);
+        insets.Left = screen.SafeArea.Left * unitsPerPixel.X;
+        insets.Right = (screen.Width - screen.SafeArea.Right) * unitsPerPixel.X;
+        insets.Bottom = (screen.Height - screen.SafeArea.Bottom) * unitsPerPixel.Y;
+        insets.Top = screen.SafeArea.Top * unitsPerPixel.Y;
+    }
+}

@@ -1,0 +1,127 @@
+using Vaultbrink.Engine.Input;
+using Vaultbrink.Engine.Scene;
+using Vaultbrink.Engine.Ui;
+using Vaultbrink.Game.Session;
+
+namespace Vaultbrink.Game.Screens;
+
+/// <summary>The UI root: it owns every screen and decides which is shown. Screens never switch themselves.</summary>
+public sealed partial class GameUI(GameSession session, UiPanel document) : Component
+{
+    private const float SlowRefreshSeconds = 0.25f;
+
+    private float _nextSlowRefresh;
+    private int _seenRuns;
+
+    public GameSession Session => session;
+
+    public UiPanel Document => document;
+
+    public UiElement Root => Document.Root;
+
+    public UiScreen Screen { get; private set; }
+
+    public AuthMode AuthSheetMode => _auth?.Mode ?? AuthMode.Off;
+
+    public bool LeftHandedTouch
+    {
+        get => _hud?.Touch.LeftHanded ?? false;
+        set => _hud?.Touch.LeftHanded = value;
+    }
+
+    /// <summary>Shows one screen. The overlays keep their own visibility.</summary>
+    public void Show(UiScreen screen)
+    {
+        Screen = screen;
+        _hud?.Visible = screen == UiScreen.Run;
+        _result?.Visible = screen == UiScreen.Result;
+        _demoEnd?.Visible = screen == UiScreen.DemoEnd;
+        if (screen == UiScreen.Run)
+            _hud?.SetPaused(false);
+        RefreshScreen();
+    }
+
+    public void OpenAuth(AuthMode mode) => _auth?.Open(mode);
+
+    public void StartRun()
+    {
+        Session.BeginRun();
+        ShowRunIfRunning();
+    }
+
+    public void StartDemo()
+    {
+        Session.BeginDemo();
+        ShowRunIfRunning();
+    }
+
+    protected override void OnCreate() => SetProfile(Profile);
+
+    protected override void OnUpdate()
+    {
+        if (!TryBind())
+            return;
+
+        FitLayout();
+        FollowHost();
+        if (Screen == UiScreen.Run)
+            UpdateRunScreen();
+        else if (World.Clock.UnscaledTime >= _nextSlowRefresh)
+            RefreshSlowly();
+    }
+
+    protected override void OnFocusChanged(bool focused)
+    {
+        if (!focused)
+            _hud?.CancelTouch();
+    }
+
+    private void ShowRunIfRunning()
+    {
+        if (Session.Host.Running)
+            Show(UiScreen.Run);
+    }
+
+    // Only the run screen follows the host. The others wait for the player.
+    private void FollowHost()
+    {
+        if (Screen != UiScreen.Run)
+            ShowRunIfRunning();
+        else if (!Session.Host.Running)
+            Show(ScreenAfterRun());
+        _seenRuns = Session.RunsPlayed;
+    }
+
+    private UiScreen ScreenAfterRun()
+    {
+        if (Session.LastRun is not { } run || Session.RunsPlayed == _seenRuns)
+            return UiScreen.Menu;
+        return run.Demo ? UiScreen.DemoEnd : UiScreen.Result;
+    }
+
+    private void UpdateRunScreen()
+    {
+        if (World.Input.WasPressed(Key.Escape))
+            _hud?.TogglePause();
+        RefreshScreen();
+    }
+
+    private void RefreshSlowly()
+    {
+        _nextSlowRefresh = World.Clock.UnscaledTime + SlowRefreshSeconds;
+        RefreshScreen();
+    }
+
+    private void RefreshScreen()
+    {
+        switch (Screen)
+        {
+            case UiScreen.Run:
+                _hud?.Refresh();
+                break;
+            case UiScreen.Result:
+                _result?.Refresh();
+                break;
+        }
+    }
+}

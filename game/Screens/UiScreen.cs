@@ -1,0 +1,9 @@
+namespace Vaultbrink.Game.Screens;
+
+public enum UiScreen
+{
+    Menu,
+    Run,
+    Result,
+    DemoEnd,
+}
