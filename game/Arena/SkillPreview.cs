@@ -2,6 +2,7 @@ using System.Numerics;
 using Vaultbrink.Core;
 using Vaultbrink.Engine.Rendering;
 using Vaultbrink.Engine.Scene;
+using Vaultbrink.Engine.Ui;
 
 namespace Vaultbrink.Game.Arena;
 
@@ -76,6 +77,8 @@ public sealed class SkillPreview : Component
         floor.World.Root.Add(node);
         return preview;
     }
+
+    public void Attach(UiElement stage) => stage.BackgroundTexture = Texture;
 
     /// <summary>Starts a skill's loop unless it is playing already; null stops the preview.</summary>
     public void Show(SkillDef? skill)
