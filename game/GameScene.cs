@@ -4,6 +4,7 @@ using Vaultbrink.Engine.Platform;
 using Vaultbrink.Engine.Rendering;
 using Vaultbrink.Engine.Scene;
 using Vaultbrink.Game.Arena;
+using Vaultbrink.Game.Art.Figures;
 using Vaultbrink.Game.Art.Scenery;
 using Vaultbrink.Game.Screens;
 using Vaultbrink.Game.Session;
@@ -23,7 +24,9 @@ public sealed class GameScene
         Session = scene.Add(new GameSession(Host, keyStore, wallClock) { AutoStart = false });
 
         Camera = scene.Add(new Node("ArenaCamera")).Add(new Camera());
-        View = scene.Add(new Node("FloorView")).Add(new FloorView { Host = Host, Cam = Camera });
+        Node hero = Hero.Build();
+        Stage = HeroStage.AddTo(scene, hero);
+        View = scene.Add(new Node("FloorView")).Add(FightArt.NewView(Host, Camera, hero));
         Session.RunBegan += View.ResetView;
         ArenaView = ArenaScenery.AddTo(scene, Camera, Host);
 
@@ -44,4 +47,6 @@ public sealed class GameScene
     public ArenaView ArenaView { get; }
 
     public GameUI Screens { get; }
+
+    public CharacterStage Stage { get; }
 }

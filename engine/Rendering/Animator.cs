@@ -16,6 +16,8 @@ public sealed class Animator(string blendParameter, params Clip[] clips) : Compo
     /// <summary>Whether it plays at normal speed whatever the clock's scale.</summary>
     public bool UnscaledTime { get; set; }
 
+    public Gesture[] Gestures { get; init; } = [];
+
     public float GetFloat(string name) => _parameters.GetValueOrDefault(name);
 
     /// <summary>Eases a parameter towards a value, closing about two thirds of the gap per damping time.</summary>
@@ -31,7 +33,9 @@ public sealed class Animator(string blendParameter, params Clip[] clips) : Compo
         _seconds += seconds;
         _bones ??= FindBones();
         for (int index = 0; index < clips.Length; index++)
-            Accumulate(clips[index], WeightOf(index), _bones);
+            Accumulate(clips[index].Tracks, (float)(_seconds / clips[index].Seconds % 1.0), WeightOf(index), _bones);
+        foreach (Gesture gesture in Gestures)
+            Accumulate(gesture.Tracks, GetFloat(gesture.Parameter), weight: 1f, _bones);
         foreach (Bone bone in _bones.Values)
             bone.Pose();
     }
@@ -48,7 +52,9 @@ public sealed class Animator(string blendParameter, params Clip[] clips) : Compo
     }
 
     private Dictionary<string, Bone> FindBones() => clips
-        .SelectMany(clip => clip.Tracks, (_, track) => track.Bone)
+        .SelectMany(clip => clip.Tracks)
+        .Concat(Gestures.SelectMany(gesture => gesture.Tracks))
+        .Select(track => track.Bone)
         .Distinct()
         .Select(name => Skeleton.FindBone(Node, name))
         .ToDictionary(node => node.Name, Bone.AtRest);
@@ -64,13 +70,12 @@ public sealed class Animator(string blendParameter, params Clip[] clips) : Compo
         return Math.Max(1f - (value - at) / (clips[neighbour].At - at), 0f);
     }
 
-    private void Accumulate(Clip clip, float weight, Dictionary<string, Bone> bones)
+    private static void Accumulate(BoneTrack[] tracks, float phase, float weight, Dictionary<string, Bone> bones)
     {
         if (weight <= 0f)
             return;
 
-        float phase = (float)(_seconds / clip.Seconds % 1.0);
-        foreach (BoneTrack track in clip.Tracks)
+        foreach (BoneTrack track in tracks)
         {
             Bone bone = bones[track.Bone];
             bone.Turn += track.Sample(track.Turn, phase) * weight;

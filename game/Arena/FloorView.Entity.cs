@@ -38,6 +38,9 @@ public sealed partial class FloorView
 
         public Animator? Anim { get; init; }
 
+        /// <summary>When it could attack next, as of the last frame.</summary>
+        public int? ReadyTick { get; set; }
+
         public Vector3 BaseScale { get; init; } = Vector3.One;
 
         public Quaternion Facing { get; private set; } = Quaternion.Identity;

@@ -64,6 +64,7 @@ public sealed partial class FloorView
             entity.Move(monster.Pos, moment);
             PlaceRing(entity, RingMaterialOf(monster, sim));
             entity.Face(OnFloor(player.Cur - entity.Shown));
+            Act(entity, moment, monster.AttackReadyTick, Windup(monster, moment));
             entity.Bar?.Show(entity.Go, Cam, monster.Hp, monster.MaxHp, always: false);
             warning |= DrawTelegraph(entity, monster, sim.Tick);
         }
@@ -89,6 +90,7 @@ public sealed partial class FloorView
         go.Name = $"{def.Id}#{monster.Id}";
         return new Entity(Node.Add(go), monster.Pos, yOffset)
         {
+            Anim = go.GetInTree<Animator>(),
             Bar = new HealthBar(Node, height + BarOverHead, BarBackMaterial, BarFillMaterial),
             RingName = def.Id + "Ring",
             RingSize = new FootRing(height * MonsterRingInner, height * MonsterRingOuter),

@@ -7,16 +7,12 @@ namespace Vaultbrink.Game.Arena;
 
 public sealed partial class FloorView
 {
-    /// <summary>The animator parameter that takes the hero's ground speed, in units per second.</summary>
-    public const string SpeedParam = "Speed";
-
     private const string PlayerName = "Player";
     private const float PlayerHeight = 1.7f;
     private const float PlayerRingInner = 0.32f;
     private const float PlayerRingOuter = 0.42f;
     private const float BarOverHead = 0.5f;
     private const float StandingStepSquared = 0.000001f;
-    private const float SpeedDampingSeconds = 0.08f;
     private const float DownedLift = 0.15f;
 
     private static readonly Quaternion OnItsBack = Rotations.Euler(-90f, 0f, 0f);
@@ -38,8 +34,9 @@ public sealed partial class FloorView
         player.Face(step.LengthSquared() > StandingStepSquared ? step : new Vector3(state.Aim.X, 0f, state.Aim.Y));
 
         bool dodging = moment.Sim.Tick < state.InvulnerableUntilTick && !state.Downed;
-        if (player.Anim is { } animator)
-            Animate(player, animator, state.Downed, dodging);
+        Act(player, moment, state.NextBasicTick);
+        if (player.Anim is not null)
+            Pose(player, state.Downed, dodging);
         else
             player.Go.LocalScale = state.Downed ? CapsuleDowned : dodging ? CapsuleDodging : CapsuleScale;
 
@@ -62,13 +59,8 @@ public sealed partial class FloorView
         };
     }
 
-    private void Animate(Entity player, Animator animator, bool downed, bool dodging)
+    private static void Pose(Entity player, bool downed, bool dodging)
     {
-        // While no ticks come the last step stays the last, and the hero would run on the spot.
-        bool ticking = Host is { Running: true, Paused: false };
-        float speed = ticking ? Simulation.TicksPerSecond * Vector3.Distance(player.Prev, player.Cur) : 0f;
-        animator.SetFloat(SpeedParam, speed, SpeedDampingSeconds, World.Clock.Delta);
-
         player.Go.LocalScale = dodging ? player.BaseScale * DodgeSquash : player.BaseScale;
         if (downed)
         {

@@ -1,0 +1,14 @@
+using Vaultbrink.Engine.Rendering;
+using Vaultbrink.Engine.Scene;
+
+namespace Vaultbrink.Game.Art.Effects;
+
+/// <summary>Hides the plain ball that a shot's effect rides on: its dark keyline is the sign of an enemy's shot.</summary>
+internal sealed class HidesCarrier : Component
+{
+    protected override void OnCreate()
+    {
+        foreach (MeshRenderer ball in Node.Parent!.GetAllInTree<MeshRenderer>())
+            ball.Enabled = false;
+    }
+}

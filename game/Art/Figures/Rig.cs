@@ -1,0 +1,63 @@
+using System.Numerics;
+using Vaultbrink.Engine.Rendering;
+using Vaultbrink.Engine.Scene;
+using Vaultbrink.Game.Art.Effects;
+
+namespace Vaultbrink.Game.Art.Figures;
+
+/// <summary>
+/// A figure in the making: a skeleton and one skinned mesh, so that it costs one draw and one more for its shadow.
+/// Figures stand on the origin and face +z. Paired bones end in "R" (at +x) and "L".
+/// </summary>
+internal sealed class Rig
+{
+    /// <summary>The bone that all others hang from.</summary>
+    public const string Base = "Base";
+
+    private const float ShadeAtFeet = 0.72f;
+    private const float FillLight = 0.45f;
+
+    private readonly Node _root;
+
+    /// <param name="height">Roughly; the figure darkens towards its feet, which seats it on the floor.</param>
+    public Rig(string name, float height)
+    {
+        _root = new Node(name);
+        _root.Add(new Node(Base));
+        Pen.Shade = point => Color.White.Brightened(float.Lerp(ShadeAtFeet, 1f, Math.Min(point.Y / height * 1.8f, 1f)));
+    }
+
+    public MeshBuilder Pen { get; } = new();
+
+    /// <summary>Adds a joint, placed in the figure's own space.</summary>
+    public Rig Bone(string name, string parent, float x, float y, float z)
+    {
+        _root.Find(parent)!.Add(new Node(name)).Position = new Vector3(x, y, z);
+        return this;
+    }
+
+    /// <summary>Adds a joint on the right and its mirror image. The parent may be a pair too.</summary>
+    public Rig Pair(string name, string parent, float x, float y, float z)
+    {
+        bool paired = _root.Find(parent) is null;
+        Bone(name + "R", paired ? parent + "R" : parent, x, y, z);
+        return Bone(name + "L", paired ? parent + "L" : parent, -x, y, z);
+    }
+
+    /// <summary>Sculpts the right side, then mirrors it. The action is given the ending of that side's bones.</summary>
+    public void BothSides(Action<string> sculpt)
+    {
+        sculpt("R");
+        using (Pen.At(Vector3.Zero, scale: new Vector3(-1f, 1f, 1f)))
+            sculpt("L");
+    }
+
+    public Node Finish(Color rimLight, Animator animator)
+    {
+        Material material = Inks.Filled(_root.Name, FillLight);
+        material.RimColor = rimLight;
+        _root.Add(new SkinnedMeshRenderer(Pen.BuildSkinned(_root.Name, _root), material) { CastsShadow = true });
+        _root.Add(animator);
+        return _root;
+    }
+}

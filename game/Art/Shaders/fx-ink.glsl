@@ -1,0 +1,15 @@
+// When not 0, a stroke is drawn along u during its particle's life, and fades this far behind its head.
+uniform float _StrokeLength;
+
+vec4 surface()
+{
+    // What is overdriven past full brightness burns towards white, so one grey mesh gives every element a hot core.
+    float over = max(max(vColor.r, max(vColor.g, vColor.b)) - 1.0, 0.0);
+    vec4 color = vec4(min(vColor.rgb + 0.35 * over, 1.0), vColor.a);
+    if (_StrokeLength > 0.0)
+    {
+        float behindHead = sqrt(vParticle.x) * (1.0 + _StrokeLength) - vUv.x;
+        color.a *= clamp(behindHead * 30.0, 0.0, 1.0) * clamp(2.5 - 2.5 * behindHead / _StrokeLength, 0.0, 1.0);
+    }
+    return color;
+}
