@@ -31,7 +31,7 @@ public sealed class GameScene
         ArenaView = ArenaScenery.AddTo(scene, Camera, Host);
 
         app.Ui.Load("document.xml", file => EmbeddedText.Read(typeof(GameScene).Assembly, file));
-        Screens = scene.Add(new GameUI(Session, app.Ui));
+        Screens = scene.Add(new GameUI(Session, app.Ui) { Stage = Stage, View = View, Arena = ArenaView });
 
         app.World.Root.Add(scene);
     }

@@ -10,6 +10,7 @@ public sealed partial class GameUI
 
     private UiElement? _bound;
     private RunHudView? _hud;
+    private MenuView? _menu;
     private ResultView? _result;
     private AuthView? _auth;
     private DemoEndView? _demoEnd;
@@ -30,6 +31,8 @@ public sealed partial class GameUI
         // A run that ended before there were screens gets no result screen.
         _seenRuns = Session.RunsPlayed;
         Show(UiScreen.Menu);
+        if (StartOnTitle)
+            ShowMenuPage(HubPage.Title);
         return true;
     }
 
@@ -37,6 +40,7 @@ public sealed partial class GameUI
     {
         _hud = new RunHudView(Session, Root);
         LeftHandedTouch = World.Platform.Preferences.GetInt(LeftHandedKey, 0) != 0;
+        _menu = BuildMenu();
 
         _result = new ResultView(Session, Root);
         _result.AgainRequested += StartRun;
@@ -44,8 +48,26 @@ public sealed partial class GameUI
 
         _auth = new AuthView(Session, Root);
         _auth.SignedIn += () => Show(UiScreen.Menu);
-        _auth.SignedOut += () => Show(UiScreen.Menu);
+        _auth.SignedOut += () => ShowMenuPage(HubPage.Title);
 
         _demoEnd = new DemoEndView(Root, OpenAuth, StartDemo);
+    }
+
+    private MenuView BuildMenu()
+    {
+        var menu = new MenuView(Session, Root, Stage, View) { Compact = Compact, OpenAuth = OpenAuth };
+        menu.StartRequested += StartRun;
+        menu.DemoRequested += StartDemo;
+
+        menu.SetLeftHanded(LeftHandedTouch);
+        menu.LeftHandedChanged += on =>
+        {
+            LeftHandedTouch = on;
+            World.Platform.Preferences.SetInt(LeftHandedKey, on ? 1 : 0);
+        };
+
+        menu.SetArena(Arena.Wanted);
+        menu.ArenaChanged += abyss => Arena.Wanted = abyss;
+        return menu;
     }
 }

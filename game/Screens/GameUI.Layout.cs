@@ -56,6 +56,7 @@ public sealed partial class GameUI
     {
         Compact = Root.Layout.Height < CompactBelowHeight;
         layoutRoot.SetClass("compact", Compact);
+        _menu?.Compact = Compact;
 
         // Tooltips and dragged cards hang from the document's root, and need the compact sizes too.
         Root.SetClass("compact", Compact);

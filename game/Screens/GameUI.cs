@@ -1,6 +1,7 @@
 using Vaultbrink.Engine.Input;
 using Vaultbrink.Engine.Scene;
 using Vaultbrink.Engine.Ui;
+using Vaultbrink.Game.Arena;
 using Vaultbrink.Game.Session;
 
 namespace Vaultbrink.Game.Screens;
@@ -16,6 +17,17 @@ public sealed partial class GameUI(GameSession session, UiPanel document) : Comp
     public GameSession Session => session;
 
     public UiPanel Document => document;
+
+    /// <summary>Shows the hero on the hub.</summary>
+    public CharacterStage? Stage { get; init; }
+
+    /// <summary>Lends its effects to the skills page.</summary>
+    public required FloorView View { get; init; }
+
+    /// <summary>Takes the look that is chosen on the hub.</summary>
+    public required ArenaView Arena { get; init; }
+
+    public bool StartOnTitle { get; init; } = true;
 
     public UiElement Root => Document.Root;
 
@@ -34,11 +46,23 @@ public sealed partial class GameUI(GameSession session, UiPanel document) : Comp
     {
         Screen = screen;
         _hud?.Visible = screen == UiScreen.Run;
+        _menu?.Visible = screen == UiScreen.Menu;
         _result?.Visible = screen == UiScreen.Result;
         _demoEnd?.Visible = screen == UiScreen.DemoEnd;
         if (screen == UiScreen.Run)
             _hud?.SetPaused(false);
         RefreshScreen();
+    }
+
+    public void ShowMenuPage(HubPage page)
+    {
+        if (_menu is null)
+            return;
+
+        if (Screen != UiScreen.Menu)
+            Show(UiScreen.Menu);
+        _menu.ShowPage(page);
+        _menu.Refresh();
     }
 
     public void OpenAuth(AuthMode mode) => _auth?.Open(mode);
@@ -116,6 +140,9 @@ public sealed partial class GameUI(GameSession session, UiPanel document) : Comp
     {
         switch (Screen)
         {
+            case UiScreen.Menu:
+                _menu?.Refresh();
+                break;
             case UiScreen.Run:
                 _hud?.Refresh();
                 break;

@@ -88,12 +88,11 @@ internal sealed partial class Brush : IDisposable
     /// <summary>Draws the style's icon as large as fits, in the middle of the area.</summary>
     public void DrawIcon(ComputedStyle style, Rect area)
     {
-        float side = Math.Min(area.Width, area.Height);
-        if (style.Icon.Length == 0 || side <= 0f)
+        float scale = Math.Min(area.Width / style.IconBox.X, area.Height / style.IconBox.Y);
+        if (style.Icon.Length == 0 || scale <= 0f)
             return;
 
-        Vector2 corner = area.Center - new Vector2(side / 2f);
-        float scale = side / style.IconBox;
+        Vector2 corner = area.Center - style.IconBox * scale / 2f;
         for (int index = style.IconShadows.Length - 1; index >= 0; index--)
             DrawIconPaths(style, corner + style.IconShadows[index].Offset, scale, style.IconShadows[index]);
         DrawIconPaths(style, corner, scale, null);

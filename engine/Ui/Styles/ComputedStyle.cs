@@ -22,7 +22,7 @@ internal sealed class ComputedStyle(InheritedStyle inherited)
     public Shadow[] BoxShadows = [];
 
     public IconPath[] Icon = [];
-    public float IconBox = 24f;
+    public Vector2 IconBox = new(24f);
     public Color? IconColor;
     public Shadow[] IconShadows = [];
 

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Vaultbrink.Engine.Rendering;
 
 namespace Vaultbrink.Engine.Ui;
@@ -14,7 +15,11 @@ internal sealed partial class StyleProperties
         Add("opacity", (style, value) => style.Opacity = Math.Clamp(value.Fraction(), 0f, 1f));
         Add("scrollbar-color", (style, value) => style.ScrollbarColor = value.Color());
         Add("icon", (style, value) => style.Icon = IconPath.ReadList(value));
-        Add("icon-box", (style, value) => style.IconBox = value.Number());
+        Add("icon-box", (style, value) =>
+        {
+            float width = value.Number();
+            style.IconBox = new Vector2(width, value.AtEnd ? width : value.Number());
+        });
         Add("icon-color", (style, value) => style.IconColor = value.Color());
         Add("icon-shadow", (style, value) => style.IconShadows = Shadow.ReadList(value));
     }

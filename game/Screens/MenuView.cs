@@ -1,0 +1,197 @@
+using Vaultbrink.Client.Wire;
+using Vaultbrink.Engine.Ui;
+using Vaultbrink.Game.Arena;
+using Vaultbrink.Game.Session;
+using Vaultbrink.Game.Widgets;
+
+namespace Vaultbrink.Game.Screens;
+
+/// <summary>
+/// The menu screen and its pages. It reads the session, and leaves whatever reaches beyond the menu to those who listen
+/// to its events.
+/// </summary>
+public sealed partial class MenuView
+{
+    private readonly GameSession _session;
+    private readonly CharacterStage? _stage;
+    private readonly FloorView _floor;
+    private readonly UiElement _menu;
+    private readonly Dictionary<HubPage, UiElement> _pages;
+
+    /// <summary>Everything that the pages showed at their last rebuild; null forces the next.</summary>
+    private string? _signature;
+
+    /// <summary>A sync or a skill upgrade is under way. They exclude each other, and a run.</summary>
+    private bool _busy;
+
+    /// <param name="floor">Lends its effects to the skill preview.</param>
+    public MenuView(GameSession session, UiElement root, CharacterStage? stage, FloorView floor)
+    {
+        _session = session;
+        _stage = stage;
+        _floor = floor;
+        _menu = root.Find("menu");
+        _pages = Enum.GetValues<HubPage>()
+            .ToDictionary(page => page, page => _menu.Find("page-" + page.ToString().ToLowerInvariant()));
+
+        BindNavigation();
+        BindTitle();
+        BindHub();
+        BindSkills();
+        BuildSettings();
+    }
+
+    /// <summary>Opens the account sheet.</summary>
+    public Action<AuthMode>? OpenAuth { get; set; }
+
+    public HubPage Page { get; private set; } = HubPage.Hub;
+
+    /// <summary>Showing the menu always turns it to the hub.</summary>
+    public bool Visible
+    {
+        set
+        {
+            Ui.Show(_menu, value);
+            _signature = null;
+            if (value)
+            {
+                ShowPage(HubPage.Hub);
+                return;
+            }
+
+            _stage?.Active = false;
+            CloseSkillDetail();
+        }
+    }
+
+    public bool Compact
+    {
+        get;
+        set
+        {
+            if (field == value)
+                return;
+
+            field = value;
+            _signature = null;
+            UpdateCheckpointSelection();
+        }
+    }
+
+    /// <summary>What is shown while there is no account is a new player's.</summary>
+    private AccountDto Account => _session.Account ?? GameSession.DefaultAccount();
+
+    private bool HasServer => _session.ServerUrl.Length > 0;
+
+    private bool CanAct => _session.Ready && !_busy;
+
+    /// <summary>Turns to a page, or to the title if the page needs an account that is missing.</summary>
+    public void ShowPage(HubPage page)
+    {
+        Page = IsGated(page) ? HubPage.Title : page;
+        _menu.Find("hub-net").RemoveClass("open");
+        foreach ((HubPage each, UiElement element) in _pages)
+            Ui.Show(element, each == Page);
+
+        _stage?.Active = Page == HubPage.Hub;
+        if (Page != HubPage.Skills)
+            CloseSkillDetail();
+        _signature = null;
+    }
+
+    /// <summary>Brings the pages up to date. It rebuilds nothing unless something that they show has changed.</summary>
+    public void Refresh()
+    {
+        RefreshZoom();
+        RefreshGate();
+        UpdateCheckpointSelection();
+
+        string signature = Signature();
+        if (signature == _signature)
+            return;
+
+        _signature = signature;
+        ShowPlayer();
+        ShowNetwork();
+        ShowStart();
+        BuildCheckpoints();
+        BuildLoadout();
+        BuildSkills();
+        BuildRecords();
+    }
+
+    private static Label Text(string text, params ReadOnlySpan<string> classes) => new Label(text).WithClasses(classes);
+
+    private static UiElement Box(params ReadOnlySpan<string> classes) => new UiElement().WithClasses(classes);
+
+    private void BindNavigation()
+    {
+        (string Button, HubPage Page)[] links =
+        [
+            ("btn-title-play", HubPage.Hub),
+            ("nav-play", HubPage.Hub),
+            ("nav-loadout", HubPage.Loadout),
+            ("hub-lo-edit", HubPage.Loadout),
+            ("nav-skills", HubPage.Skills),
+            ("nav-cards", HubPage.Cards),
+            ("nav-records", HubPage.Records),
+            ("btn-skills-back", HubPage.Hub),
+            ("btn-records-back", HubPage.Hub),
+        ];
+        foreach ((string button, HubPage page) in links)
+            OnPress(button, () => TurnTo(page));
+
+        OnPress("nav-settings", () => OpenSettings(from: HubPage.Hub));
+        OnPress("btn-title-settings", () => OpenSettings(from: HubPage.Title));
+        OnPress("btn-settings-back", () => TurnTo(_settingsBack));
+    }
+
+    // Left to the next periodic refresh, the page would show its old state for a moment.
+    private void TurnTo(HubPage page)
+    {
+        ShowPage(page);
+        Refresh();
+    }
+
+    private void Rebuild()
+    {
+        _signature = null;
+        Refresh();
+    }
+
+    private string Signature()
+    {
+        Loadouts.Build build = _session.Loadouts.Active;
+        AccountDto account = Account;
+        return string.Join(
+            '|', Page, Compact, _element, _selected, _skillOpen, _busy,
+            _session.Loadouts.active, build.name, string.Join(',', build.cards), string.Join(',', build.skills),
+            _session.Ready, _session.Status, _session.Username, Tickets, QueuedRuns, _session.RejectedCount, Connection,
+            account.id, account.level, account.xp, account.gold, account.bestCleared, account.bestReached,
+            string.Join(',', account.skills.Select(skill => skill.id + skill.level)),
+            string.Join(',', account.checkpoints));
+    }
+
+    /// <summary>Runs a server action unless one is running. Its outcome shows in the session's status line.</summary>
+    private async Task WhileBusy(Func<Task> action)
+    {
+        if (_busy)
+            return;
+
+        _busy = true;
+        try
+        {
+            Rebuild();
+            await action();
+        }
+        finally
+        {
+            _busy = false;
+            _signature = null;
+        }
+    }
+
+    private void OnPress(string button, Action action) => _menu.Find<Button>(button).Clicked += action;
+
+    private void Write(string label, string text) => Ui.Set(_menu.Find<Label>(label), text);
+}
