@@ -9,6 +9,7 @@ internal sealed class QuadProgram : IDisposable
 {
     private readonly GL _gl;
     private readonly uint _program;
+    private readonly Dictionary<string, int> _locations = [];
 
     public QuadProgram(GL gl, string fragmentFile)
     {
@@ -28,7 +29,12 @@ internal sealed class QuadProgram : IDisposable
         Set("uScreen", new Vector4(screen, 0f, 0f));
     }
 
-    public void Set(string uniform, Vector4 value) => _gl.Uniform4(_gl.GetUniformLocation(_program, uniform), value);
+    public void Set(string uniform, Vector4 value)
+    {
+        if (!_locations.TryGetValue(uniform, out int location))
+            _locations[uniform] = location = _gl.GetUniformLocation(_program, uniform);
+        _gl.Uniform4(location, value);
+    }
 
     public void Dispose() => _gl.DeleteProgram(_program);
 

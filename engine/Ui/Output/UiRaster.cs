@@ -89,7 +89,7 @@ public sealed class UiRaster(UiPanel panel) : IDisposable
         int saved = canvas.Save();
         canvas.ClipRect(pixels);
         canvas.Clear();
-        _brush.Begin(canvas, panel.PixelsPerUnit);
+        _brush.Begin(canvas, _size, panel.PixelsPerUnit);
         Rect area = new(pixels.Left, pixels.Top, pixels.Width, pixels.Height);
         panel.Root.Paint(_brush, layer, area.Transform(Matrix3x2.CreateScale(1f / panel.PixelsPerUnit)));
         canvas.RestoreToCount(saved);

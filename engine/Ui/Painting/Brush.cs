@@ -10,22 +10,31 @@ namespace Vaultbrink.Engine.Ui;
 /// </summary>
 internal sealed partial class Brush : IDisposable
 {
-    private readonly SKPaint _paint = new() { IsAntialias = true, StrokeCap = SKStrokeCap.Round };
+    private readonly SKPaint _paint = new()
+    {
+        IsAntialias = true,
+        StrokeCap = SKStrokeCap.Round,
+        StrokeJoin = SKStrokeJoin.Round,
+    };
+
     private readonly SKRoundRect _outer = new();
     private readonly SKRoundRect _inner = new();
     private readonly SKPoint[] _radii = new SKPoint[4];
     private readonly SKTextBlobBuilder _blobs = new();
     private SKCanvas? _canvas;
     private float _pixelsPerUnit;
+    private long _screenPixels;
     private Matrix3x2 _toPixels;
 
-    public Brush() => _paint.StrokeJoin = SKStrokeJoin.Round;
+    // Without this Skia never looks at the processor, and paints at half the speed with its oldest instructions.
+    static Brush() => SKGraphics.Init();
 
     private SKCanvas Canvas => _canvas ?? throw new InvalidOperationException("The brush has no canvas.");
 
-    public void Begin(SKCanvas canvas, float pixelsPerUnit)
+    public void Begin(SKCanvas canvas, Vector2 screen, float pixelsPerUnit)
     {
         _canvas = canvas;
+        _screenPixels = (long)screen.X * (long)screen.Y;
         _pixelsPerUnit = pixelsPerUnit;
     }
 
@@ -104,6 +113,7 @@ internal sealed partial class Brush : IDisposable
         _outer.Dispose();
         _inner.Dispose();
         _blobs.Dispose();
+        _backdrops.Dispose();
     }
 
     private void DrawIconPaths(ComputedStyle style, Vector2 corner, float scale, Shadow? shadow)

@@ -8,8 +8,6 @@ namespace Vaultbrink.Engine.Ui;
 internal abstract class Gradient
 {
     private readonly List<(Color Color, Length Position)> _stops = [];
-    private SKShader? _shader;
-    private Vector2 _shaderSize;
 
     /// <summary>Reads a gradient if the value goes on with one.</summary>
     public static Gradient? TryRead(ValueReader value)
@@ -19,19 +17,8 @@ internal abstract class Gradient
         return value.Function("radial-gradient") is { } radial ? new RadialGradient(radial) : null;
     }
 
-    /// <summary>The shader for a box at the origin. Boxes of one style mostly have one size, so one is kept.</summary>
-    public SKShader ShaderFor(Vector2 size)
-    {
-        if (_shader is null || size != _shaderSize)
-        {
-            _shader?.Dispose();
-            _shader = CreateShader(size);
-            _shaderSize = size;
-        }
-        return _shader;
-    }
-
-    protected abstract SKShader CreateShader(Vector2 size);
+    /// <summary>The shader for a box at the origin.</summary>
+    public abstract SKShader CreateShader(Vector2 size);
 
     protected void ReadStops(ValueReader arguments)
     {

@@ -35,7 +35,7 @@ internal sealed class LinearGradient : Gradient
         ReadStops(arguments);
     }
 
-    protected override SKShader CreateShader(Vector2 size)
+    public override SKShader CreateShader(Vector2 size)
     {
         // Aimed at a corner, the middle colour runs through the two other corners.
         Vector2 direction = _aimsAtSides ? Vector2.Normalize(_direction * new Vector2(size.Y, size.X)) : _direction;

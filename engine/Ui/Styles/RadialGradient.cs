@@ -29,7 +29,7 @@ internal sealed class RadialGradient : Gradient
         ReadStops(arguments);
     }
 
-    protected override SKShader CreateShader(Vector2 size)
+    public override SKShader CreateShader(Vector2 size)
     {
         Vector2 center = new(_center[0].Resolve(size.X), _center[1].Resolve(size.Y));
         Vector2 radii = Vector2.Max(Radii(size, center), new Vector2(SmallestRadius));

@@ -14,27 +14,6 @@ internal sealed partial class Brush
             WholePixels(widths.Left)));
     }
 
-    /// <summary>Draws the shadows and the background. The lists of a style are in order from front to back.</summary>
-    public void DrawBackdrop(ComputedStyle style, BoxShape box)
-    {
-        for (int index = style.BoxShadows.Length - 1; index >= 0; index--)
-        {
-            if (!style.BoxShadows[index].IsInset)
-                DrawOuterShadow(style.BoxShadows[index], box);
-        }
-
-        if (style.BackgroundColor.A > 0f)
-            Fill(box, style.BackgroundColor);
-        for (int index = style.Gradients.Length - 1; index >= 0; index--)
-            DrawGradient(style.Gradients[index], box);
-
-        for (int index = style.BoxShadows.Length - 1; index >= 0; index--)
-        {
-            if (style.BoxShadows[index].IsInset)
-                DrawInsetShadow(style.BoxShadows[index], InsideBorder(style, box));
-        }
-    }
-
     public void DrawBorder(ComputedStyle style, BoxShape box)
     {
         if (!style.HasBorder)
@@ -80,39 +59,5 @@ internal sealed partial class Brush
         Vector2 inward = inside.Position + inside.Size * pick - outer;
         float depth = Math.Max(Math.Abs(inward.X), Math.Abs(inward.Y));
         return (outer, outer + inward * (depth > 0f ? Math.Max(1f, box.Radii[corner] / depth) : 0f));
-    }
-
-    private void DrawGradient(Gradient gradient, BoxShape box)
-    {
-        int saved = Save();
-        Canvas.Translate(box.Rect.X, box.Rect.Y);
-        BoxShape atOrigin = box with { Rect = box.Rect with { X = 0f, Y = 0f } };
-        Draw(atOrigin, Paint(Color.Black, shader: gradient.ShaderFor(box.Rect.Size)));
-        Restore(saved);
-    }
-
-    /// <summary>A shadow does not show through the box that casts it, however clear that is.</summary>
-    private void DrawOuterShadow(Shadow shadow, BoxShape box)
-    {
-        int saved = Save();
-        Clip(box, SKClipOperation.Difference);
-        Draw(box.Spread(shadow.Spread, shadow.Offset), Paint(shadow.Color, shadow.Blur));
-        Restore(saved);
-    }
-
-    private void DrawInsetShadow(Shadow shadow, BoxShape box)
-    {
-        int saved = Save();
-        Rect untouched = box.Rect.Inflate(-shadow.Reach - box.LargestRadius);
-        if (!untouched.IsEmpty)
-            Canvas.ClipRect(untouched.ToSkia(), SKClipOperation.Difference);
-
-        // Skia blurs a rounded rectangle from a cached corner, but a ring pixel by pixel: so fill, then erase.
-        Canvas.SaveLayer(box.Rect.ToSkia(), null);
-        Fill(box, shadow.Color);
-        SKPaint eraser = Paint(Color.Black, shadow.Blur);
-        eraser.BlendMode = SKBlendMode.DstOut;
-        Draw(box.Spread(-shadow.Spread, shadow.Offset), eraser);
-        Restore(saved);
     }
 }

@@ -1,0 +1,99 @@
+using SkiaSharp;
+using Vaultbrink.Engine.Rendering;
+
+namespace Vaultbrink.Engine.Ui;
+
+internal sealed partial class Brush
+{
+    /// <summary>The cached backdrops may hold as many pixels as this many screens.</summary>
+    private const int CachedScreens = 5;
+
+    private readonly BackdropCache _backdrops = new();
+
+    /// <summary>Draws the shadows and the background of a box that is snapped to device pixels.</summary>
+    public void DrawBackdrop(ComputedStyle style, BoxShape box)
+    {
+        Rect pixels = box.Rect.Transform(_toPixels);
+        bool isCostly = style.Gradients.Length > 0 || style.BoxShadows.Length > 0;
+        bool isOnlyMoved = _toPixels.M11 == _pixelsPerUnit && _toPixels.M22 == _pixelsPerUnit && _toPixels.M12 == 0f;
+        if (!isCostly || !isOnlyMoved || pixels.Width * pixels.Height > _screenPixels)
+        {
+            PaintBackdrop(style, box);
+            return;
+        }
+
+        int margin = (int)MathF.Ceiling(Shadow.OuterReach(style.BoxShadows) * _pixelsPerUnit);
+        BackdropCache.Key key = new(style, SKRectI.Round(pixels.ToSkia()).Size, _pixelsPerUnit);
+        SKImage image = _backdrops.Find(key) ?? CacheBackdrop(key, margin);
+        Canvas.ResetMatrix();
+        Canvas.DrawImage(image, MathF.Round(pixels.X) - margin, MathF.Round(pixels.Y) - margin, default(SKSamplingOptions));
+        Canvas.SetMatrix(_toPixels.ToSkia());
+    }
+
+    private SKImage CacheBackdrop(BackdropCache.Key key, int margin)
+    {
+        using SKSurface surface = SKSurface.Create(new SKImageInfo(key.Size.Width + 2 * margin, key.Size.Height + 2 * margin));
+        SKCanvas screen = Canvas;
+        _canvas = surface.Canvas;
+        Canvas.Translate(margin, margin);
+        Canvas.Scale(_pixelsPerUnit);
+        Rect box = new(0f, 0f, key.Size.Width / _pixelsPerUnit, key.Size.Height / _pixelsPerUnit);
+        PaintBackdrop(key.Style, BoxShape.Of(box, key.Style.Radii));
+        _canvas = screen;
+
+        SKImage image = surface.Snapshot();
+        _backdrops.Add(key, image, CachedScreens * _screenPixels);
+        return image;
+    }
+
+    /// <summary>The lists of a style are in order from front to back.</summary>
+    private void PaintBackdrop(ComputedStyle style, BoxShape box)
+    {
+        for (int index = style.BoxShadows.Length - 1; index >= 0; index--)
+        {
+            if (!style.BoxShadows[index].IsInset)
+                DrawOuterShadow(style.BoxShadows[index], box);
+        }
+
+        if (style.BackgroundColor.A > 0f)
+            Fill(box, style.BackgroundColor);
+        for (int index = style.Gradients.Length - 1; index >= 0; index--)
+            DrawGradient(style.Gradients[index], box);
+
+        for (int index = style.BoxShadows.Length - 1; index >= 0; index--)
+        {
+            if (style.BoxShadows[index].IsInset)
+                DrawInsetShadow(style.BoxShadows[index], InsideBorder(style, box));
+        }
+    }
+
+    private void DrawGradient(Gradient gradient, BoxShape box)
+    {
+        int saved = Save();
+        Canvas.Translate(box.Rect.X, box.Rect.Y);
+        using SKShader shader = gradient.CreateShader(box.Rect.Size);
+        Draw(box with { Rect = box.Rect with { X = 0f, Y = 0f } }, Paint(Color.Black, shader: shader));
+        Restore(saved);
+    }
+
+    /// <summary>A shadow does not show through the box that casts it, however clear that is.</summary>
+    private void DrawOuterShadow(Shadow shadow, BoxShape box)
+    {
+        int saved = Save();
+        Clip(box, SKClipOperation.Difference);
+        Draw(box.Spread(shadow.Spread, shadow.Offset), Paint(shadow.Color, shadow.Blur));
+        Restore(saved);
+    }
+
+    /// <summary>Skia blurs a rounded rectangle from a cached corner, but a ring pixel by pixel: so fill, then erase.</summary>
+    private void DrawInsetShadow(Shadow shadow, BoxShape box)
+    {
+        int saved = Save();
+        Canvas.SaveLayer(box.Rect.ToSkia(), null);
+        Fill(box, shadow.Color);
+        SKPaint eraser = Paint(Color.Black, shadow.Blur);
+        eraser.BlendMode = SKBlendMode.DstOut;
+        Draw(box.Spread(-shadow.Spread, shadow.Offset), eraser);
+        Restore(saved);
+    }
+}
