@@ -13,6 +13,7 @@ public partial class UiElement
 
     private bool _needsRepaint;
     private bool _repaintsDescendants;
+    private Action<IPainter>? _paint;
     private SKPicture? _painting;
 
     /// <summary>The part of the panel that the element itself paints on.</summary>
@@ -23,7 +24,19 @@ public partial class UiElement
     private (int Back, int Front, int Last) _layers;
 
     /// <summary>Draws over the element's own look; called again only when that changes, or on request.</summary>
-    public event Action<IPainter>? Painting;
+    public event Action<IPainter>? Painting
+    {
+        add
+        {
+            _paint += value;
+            RequestRepaint();
+        }
+        remove
+        {
+            _paint -= value;
+            RequestRepaint();
+        }
+    }
 
     /// <summary>A live picture shown over the background, fitted as "background-size" says.</summary>
     public RenderTexture? BackgroundTexture
@@ -86,7 +99,10 @@ public partial class UiElement
         foreach (UiElement child in _children)
             child.Paint(brush, layer, area);
         if (isDamaged && layer == _layers.Last)
+        {
+            brush.MoveTo(_toPanel);
             PaintOverChildren(brush);
+        }
         brush.Restore(saved);
     }
 
@@ -98,7 +114,7 @@ public partial class UiElement
 
     private protected virtual void PaintContent(Brush brush)
     {
-        if (Painting is null)
+        if (_paint is null)
             return;
         _painting ??= RecordingPainter.Record(LocalRect.Inflate(PaintingMargin), RaisePainting);
         brush.Draw(_painting);
@@ -108,7 +124,7 @@ public partial class UiElement
     {
     }
 
-    private void RaisePainting(IPainter painter) => Panel?.Notify(Painting, painter);
+    private void RaisePainting(IPainter painter) => Panel?.Notify(_paint, painter);
 
     private void PaintBox(Brush brush, int layer, BoxShape box)
     {
@@ -129,7 +145,7 @@ public partial class UiElement
             float reach = Math.Max(Shadow.OuterReach(Computed.BoxShadows), Shadow.OuterReach(Computed.IconShadows));
             ink = ink.Union(LocalRect.Inflate(reach));
         }
-        if (Painting is not null)
+        if (_paint is not null)
             ink = ink.Union(LocalRect.Inflate(PaintingMargin));
 
         float spill = SpillPixels / panel.PixelsPerUnit;

@@ -1,0 +1,176 @@
+using System.Numerics;
+using SkiaSharp;
+using Vaultbrink.Engine.Platform;
+using Vaultbrink.Engine.Rendering;
+using Vaultbrink.Engine.Ui;
+
+namespace Vaultbrink.Engine.Tests.Ui;
+
+public sealed class PaintingTests
+{
+    private const string Tile = "<box name='tile'><box name='inner'/></box>";
+    private const string TileCss = "#tile { margin: 50px; width: 100px; height: 100px }";
+
+    /// <param name="probes">"x y #aarrggbb" for some pixels, counted from the tile's corner.</param>
+    [Theory]
+    [InlineData("background: #f00; border-radius: 30px 0 0", "2 2 #00000000", "99 0 #ffff0000", "100 0 #00000000")]
+    [InlineData("border: 4px solid #00f; border-left: 9px solid #0f0", "50 3 #ff0000ff", "8 50 #ff00ff00", "9 50 #00000000")]
+    [InlineData("background: linear-gradient(to right, #f00, transparent)", "0 9 #feff0000", "50 90 #7eff0000")]
+    [InlineData("background: linear-gradient(0deg, #f00 25%, #00f 25%)", "9 76 #ffff0000", "9 73 #ff0000ff")]
+    [InlineData("background: radial-gradient(20px at left, #fff 99%, #0000), #00f", "9 50 #ffffffff", "25 50 #ff0000ff")]
+    [InlineData("box-shadow: 10px 0 0 5px #f00", "114 -5 #ffff0000", "115 50 #00000000", "50 50 #00000000")]
+    [InlineData("box-shadow: inset 0 10px #f00", "50 9 #ffff0000", "50 10 #00000000", "50 -1 #00000000")]
+    [InlineData("box-shadow: 0 0 20px #f00", "-1 50 #7aff0000", "-35 50 #00000000")]
+    [InlineData("color: #0f0; icon: fill(\"M0 0h12v24H0z\") stroke(\"M18 0v24\", 3, #f00)", "49 9 #ff00ff00", "75 50 #ffff0000")]
+    [InlineData("background: #f00; opacity: 0.5 } #inner { flex: 1; background: #00f", "50 50 #800000ff")]
+    [InlineData("overflow: hidden } #inner { flex: 1; margin: -20px; background: #00f", "0 0 #ff0000ff", "-1 0 #00000000")]
+    [InlineData("background: #f00; rotate: 45deg; scale: 0.5", "50 20 #ffff0000", "28 28 #00000000")]
+    public void Styles_paint(string declarations, params string[] probes)
+    {
+        using Page page = new(Tile, $"{TileCss} #tile {{ {declarations} }}");
+        using UiRaster raster = new(page.Panel);
+
+        raster.Paint();
+
+        foreach (string[] probe in probes.Select(text => text.Split(' ')))
+        {
+            SKColor painted = raster.Layers[0].Bitmap.GetPixel(50 + int.Parse(probe[0]), 50 + int.Parse(probe[1]));
+            Assert.True(Distance(SKColor.Parse(probe[2]), painted) <= 6, $"{string.Join(' ', probe)} is {painted}.");
+        }
+    }
+
+    [Fact]
+    public void A_hairline_stays_one_sharp_pixel_at_any_scale()
+    {
+        using Page page = new(Tile, TileCss + "#tile { border: 1px solid #fff }");
+        page.Panel.Scale = new PanelScale(new Vector2(1920, 1080), 0.5f);
+        page.Frame();
+        using UiRaster raster = new(page.Panel);
+
+        raster.Paint();
+
+        Assert.Equal(
+            [SKColors.White, SKColors.White],
+            Enumerable.Range(0, 100).Select(x => raster.Layers[0].Bitmap.GetPixel(x, 50)).Where(pixel => pixel.Alpha > 0));
+    }
+
+    [Theory]
+    [InlineData("<label text='Keen Edge of Dawn' class='cut'/>", "<label text='Keen Edge…'/>")]
+    [InlineData("<label text='keep' class='upper'/>", "<label text='KEEP'/>")]
+    [InlineData("<text-field name='field' masked='true'/>", "<label text='•••'/>")]
+    public void A_text_is_painted_like(string tags, string plain)
+    {
+        const string Css = """
+            .cut { width: 100px; white-space: nowrap; text-overflow: ellipsis } .upper { text-transform: uppercase }
+            """;
+        using Page actual = new(tags, Css);
+        using Page expected = new(plain);
+        (actual.Panel.Root.TryFind("field") as TextField)?.Value = "a😀b";
+        actual.Frame();
+
+        Assert.Contains(Paint(expected), pixel => pixel.Alpha > 0);
+        Assert.Equal(Paint(expected), Paint(actual));
+    }
+
+    [Fact]
+    public void Repainting_what_has_changed_gives_the_same_picture_as_painting_everything()
+    {
+        using Page page = new(
+            """
+            <box name='a' class='card'><label name='b' text='Floor 1'/><box name='c' class='card'/></box>
+            <scroll-view name='list' class='card'>
+              <label name='d' text='one two three' class='card'/><text-field name='e' class='card'/><box name='f' class='card'/>
+            </scroll-view>
+            """,
+            """
+            .card { width: 130px; min-height: 40px; margin: 9px; border: 2px solid; background: linear-gradient(#f008, #00f) }
+            #list { width: 200px; height: 120px } label { text-shadow: 3px 3px 6px #0f0 }
+            .glow { box-shadow: 0 0 16px #ff0; color: #0ff } .faded { opacity: 0.5 } .moved { translate: 30px 11px }
+            .clips { overflow: hidden } .wide { font-size: 30px; white-space: nowrap; text-align: right }
+            """);
+        page.Platform.Screen = new ScreenInfo(240, 240);
+        page.Panel.Scale = new PanelScale(new Vector2(330, 330), 1f);
+        page.Frame();
+        using UiRaster kept = new(page.Panel);
+        List<UiElement> elements = page.Panel.Root.Subtree()[1..];
+        Random random = new(1);
+
+        for (int step = 0; step < 300; step++)
+        {
+            Change(elements[random.Next(elements.Count)], random);
+            page.Frame();
+            kept.Paint();
+
+            // Skia's anti-aliasing differs a little where a shape crosses the edge of a repainted area.
+            int worst = Paint(page).Zip(kept.Layers[0].Bitmap.Pixels, PremultipliedDistance).Max();
+            Assert.True(worst <= 8, $"Step {step} left a pixel {worst} off.");
+        }
+    }
+
+    [Fact]
+    public void A_paint_callback_runs_on_request_and_a_small_change_repaints_a_small_area()
+    {
+        using Page page = new(Tile, TileCss + "#inner { height: 10px } .lit { background: #00f }");
+        using UiRaster raster = new(page.Panel);
+        int calls = 0;
+        page["tile"].Painting += painter =>
+        {
+            calls++;
+            (painter.StrokeColor, painter.LineWidth) = (new Color(1, 0, 0), 4);
+            painter.BeginPath();
+            painter.Arc(new Vector2(50, 50), 30, 0, 90);
+            painter.Stroke();
+        };
+        page.Frame();
+        raster.Paint();
+        Assert.Equal(SKColors.Red, raster.Layers[0].Bitmap.GetPixel(121, 121));
+        Assert.Equal(0, raster.Layers[0].Bitmap.GetPixel(121, 79).Alpha);
+
+        page["inner"].AddClass("lit");
+        page.Frame();
+        raster.Paint();
+        Assert.InRange(Assert.Single(raster.Repainted).Height, 10, 16);
+
+        page.Frame();
+        raster.Paint();
+        Assert.Empty(raster.Repainted);
+        Assert.Equal(1, calls);
+
+        page["tile"].RequestRepaint();
+        page.Frame();
+        raster.Paint();
+        Assert.Equal(2, calls);
+    }
+
+    private static void Change(UiElement element, Random random)
+    {
+        string[] classes = ["hidden", "glow", "faded", "moved", "clips", "wide"];
+        int change = random.Next(classes.Length + 4);
+        if (change < classes.Length)
+            element.SetClass(classes[change], random.Next(3) == 0);
+        else if (change == classes.Length)
+            element.BringToFront();
+        else if (element is Label label)
+            label.Text = new string('W', random.Next(12));
+        else if (element is ScrollView view)
+            view.ScrollOffset = random.Next(90);
+        else if (element is TextField field)
+            field.Value = new string('g', random.Next(20));
+        else
+            element.Style.Height = random.Next(30, 90);
+    }
+
+    private static SKColor[] Paint(Page page)
+    {
+        using UiRaster raster = new(page.Panel);
+        raster.Paint();
+        return raster.Layers[0].Bitmap.Pixels;
+    }
+
+    private static int PremultipliedDistance(SKColor one, SKColor other) =>
+        Distance((uint)(SKPMColor)one, (uint)(SKPMColor)other);
+
+    private static int Distance(SKColor one, SKColor other) => Math.Max(
+        Math.Max(Math.Abs(one.Red - other.Red), Math.Abs(one.Green - other.Green)),
+        Math.Max(Math.Abs(one.Blue - other.Blue), Math.Abs(one.Alpha - other.Alpha)));
+}
