@@ -19,9 +19,8 @@ public class MeshRenderer : Renderer
 
     internal override void Submit(DrawList list)
     {
-        Bounds bounds = Bounds;
-        bool seen = list.View.MaySee(bounds);
-        bool shadowSeen = CastsShadow && list.MaySeeShadowOf(bounds);
+        bool seen = MayBeSeen(list.View);
+        bool shadowSeen = CastsShadow && list.MaySeeShadowOf(Bounds);
         if (!seen && !shadowSeen)
             return;
 
@@ -35,6 +34,8 @@ public class MeshRenderer : Renderer
                 list.AddShadow(geometry);
         }
     }
+
+    private protected virtual bool MayBeSeen(in Viewpoint view) => view.MaySee(Mesh.Bounds, Node.WorldMatrix);
 
     private protected virtual Geometry Place(DrawList list) => new(Mesh, Node.WorldMatrix, 0, Mesh.Indices.Length);
 }

@@ -40,6 +40,8 @@ public sealed class SkinnedMeshRenderer(Mesh mesh, params Material?[] materials)
         _bones = null;
     }
 
+    private protected override bool MayBeSeen(in Viewpoint view) => view.MaySee(Bounds);
+
     private protected override Geometry Place(DrawList list)
     {
         int first = list.Stream.IndexCount;

@@ -25,9 +25,14 @@ internal readonly struct Viewpoint(Camera camera)
     public float Depth(Vector3 point) => Vector3.Dot(point - Position, Forward);
 
     /// <summary>False only for a box that lies wholly outside the picture.</summary>
-    public bool MaySee(Bounds box)
+    public bool MaySee(Bounds box) => ReachesClipSpace(box, ViewProjection);
+
+    /// <summary>The same for a box in a node's space, which fits a turned mesh closer than one in the world's.</summary>
+    public bool MaySee(Bounds box, in Matrix4x4 toWorld) => ReachesClipSpace(box, toWorld * ViewProjection);
+
+    private static bool ReachesClipSpace(Bounds box, in Matrix4x4 toClipSpace)
     {
-        Matrix4x4 clip = Matrix4x4.Transpose(ViewProjection);
+        Matrix4x4 clip = Matrix4x4.Transpose(toClipSpace);
         var centre = new Vector4(box.Centre, 1f);
         var half = new Vector4(box.HalfExtents, 0f);
         ReadOnlySpan<Vector4> planes =

@@ -34,14 +34,14 @@ public static class ArenaScenery
         var arcs = new Node("TowerZaps");
         for (int wedge = 0; wedge < ArenaPlan.Wedges; wedge++)
         {
-            arcs.Add(new Node(TowerZaps.CrystalAnchor(TowerZaps.Towers[wedge])) { Position = ArenaPlan.Crystal(wedge) });
-            arcs.Add(new Node(TowerZaps.PillarAnchor(wedge)) { Position = ArenaPlan.PillarTip(wedge) });
+            arcs.Add(new Node(TowerZaps.CrystalAnchor(TowerZaps.Towers[wedge]))).Position = ArenaPlan.Crystal(wedge);
+            arcs.Add(new Node(TowerZaps.PillarAnchor(wedge))).Position = ArenaPlan.PillarTip(wedge);
         }
 
         arcs.Add(new TowerZaps
         {
             LineAdditive = new Material("ArcLight", Shader.SoftLine, Blending.Additive),
-            LineBlended = new Material("ArcOutline", Shader.SoftLine, Blending.Blended),
+            LineBlended = new Material("ArcOutline", Shader.Unlit, Blending.Blended),
             DotAdditive = new Material("ArcSpark", Shader.SoftDot, Blending.Additive),
         });
         return arcs;

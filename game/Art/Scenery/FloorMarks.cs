@@ -41,7 +41,7 @@ internal static class FloorMarks
     public static void LayMilestone(Mason mason)
     {
         mason.Pen.Glow = 0.75f;
-        foreach (int side in (int[])[-1, 1])
+        foreach (int side in ArenaPlan.Sides)
         {
             for (float degrees = 19f; degrees > 8f; degrees -= 4.6f)
             {
@@ -61,7 +61,7 @@ internal static class FloorMarks
     {
         mason.Pen.Glow = 0.6f;
         Edged(mason, new Vector2(0f, 6.3f), new Vector2(0f, 11.6f), 0.55f, Wine, WineShadow);
-        foreach (int side in (int[])[-1, 1])
+        foreach (int side in ArenaPlan.Sides)
         {
             Edged(mason, new Vector2(side * 0.55f, 6.5f), new Vector2(side * 1.9f, 9.7f), 0.34f, Wine, WineShadow);
             Edged(mason, new Vector2(side * 0.9f, 6.4f), new Vector2(side * 2.3f, 6.75f), 0.2f, Wine, WineShadow);

@@ -14,6 +14,9 @@ internal sealed class Polygon(params Vector2[] corners)
 
     public Vector2 Centre => Corners.Aggregate(Vector2.Add) / Corners.Length;
 
+    /// <summary>The corners as a path that ends where it began.</summary>
+    public Vector2[] Loop => [.. Corners, Corners[0]];
+
     /// <summary>The point at a bearing: 0° is +y and 90° is +x.</summary>
     public static Vector2 Polar(float degrees, float radius)
     {
@@ -32,11 +35,29 @@ internal sealed class Polygon(params Vector2[] corners)
         centre + new Vector2(0f, halfLength), centre + new Vector2(halfWidth, 0f),
         centre - new Vector2(0f, halfLength), centre - new Vector2(halfWidth, 0f));
 
-    /// <summary>The unit normal of the edge that starts at a corner.</summary>
-    public Vector2 Outward(int edge)
+    /// <summary>The unit vector a quarter turn anticlockwise from a direction.</summary>
+    public static Vector2 LeftOf(Vector2 way) => Vector2.Normalize(new Vector2(-way.Y, way.X));
+
+    /// <summary>Each edge's outward normal as x and y, and as z how far along that normal the edge lies.</summary>
+    public Vector3[] EdgeLines()
     {
-        Vector2 along = Vector2.Normalize(Corners[(edge + 1) % Corners.Length] - Corners[edge]);
-        return new Vector2(-along.Y, along.X);
+        var lines = new Vector3[Corners.Length];
+        for (int edge = 0; edge < lines.Length; edge++)
+        {
+            Vector2 outward = LeftOf(Corners[(edge + 1) % Corners.Length] - Corners[edge]);
+            lines[edge] = new Vector3(outward, Vector2.Dot(Corners[edge], outward));
+        }
+
+        return lines;
+    }
+
+    /// <summary>The part that is nearer to one of its <see cref="EdgeLines"/> than to any other.</summary>
+    public Polygon NearestTo(Vector3 edge, Vector3[] edges)
+    {
+        Polygon part = this;
+        foreach (Vector3 other in edges)
+            part = part.Below((other - edge).AsVector2(), other.Z - edge.Z);
+        return part;
     }
 
     /// <summary>What is left when all beyond a line through a point is cut away.</summary>
@@ -45,7 +66,8 @@ internal sealed class Polygon(params Vector2[] corners)
     /// <summary>The part whose dot product with a direction is at most a limit.</summary>
     public Polygon Below(Vector2 direction, float limit)
     {
-        List<Vector2> kept = [];
+        Span<Vector2> kept = stackalloc Vector2[Corners.Length + 2];
+        int count = 0;
         for (int corner = 0; corner < Corners.Length; corner++)
         {
             Vector2 from = Corners[corner];
@@ -53,15 +75,15 @@ internal sealed class Polygon(params Vector2[] corners)
             float fromBeyond = Vector2.Dot(from, direction) - limit;
             float toBeyond = Vector2.Dot(to, direction) - limit;
             if (fromBeyond <= SameCorner)
-                kept.Add(from);
+                kept[count++] = from;
             if (MathF.Min(fromBeyond, toBeyond) < -SameCorner && MathF.Max(fromBeyond, toBeyond) > SameCorner)
-                kept.Add(Vector2.Lerp(from, to, fromBeyond / (fromBeyond - toBeyond)));
+                kept[count++] = Vector2.Lerp(from, to, fromBeyond / (fromBeyond - toBeyond));
         }
 
-        return new Polygon([.. kept]);
+        return new Polygon(kept[..count].ToArray());
     }
 
-    /// <summary>Cuts it across x at every whole step from an offset, but leaves no piece under half a step wide.</summary>
+    /// <summary>Cuts it at every whole step along x from an offset, but leaves no piece under half a step.</summary>
     public IEnumerable<Polygon> Sliced(float step, float offset = 0f)
     {
         Polygon rest = this;

@@ -10,11 +10,11 @@ namespace Vaultbrink.Game.Art.Scenery;
 internal sealed class TitleShot(Camera camera, SimHost host) : Component
 {
     // What must be in the picture, in world units.
-    private const float ArenaWidth = 52f;
-    private const float ArenaHeight = 43f;
+    private const float ArenaWidth = 54f;
+    private const float ArenaHeight = 45f;
 
     private const float TextShareOfWidth = 0.33f;
-    private const float TargetHeight = -2.2f;
+    private const float TargetHeight = -1.8f;
 
     protected override void OnLateUpdate()
     {
@@ -26,6 +26,7 @@ internal sealed class TitleShot(Camera camera, SimHost host) : Component
 
         float width = MathF.Max(ArenaWidth / (1f - TextShareOfWidth), ArenaHeight * camera.Aspect);
         Vector3 target = Vector3.Transform(Vector3.UnitX * (-width * TextShareOfWidth / 2f), ArenaPlan.View);
-        GreyboxCamera.Apply(camera, ArenaPlan.ViewPitch, ArenaPlan.ViewYaw, width, camera.Aspect, target with { Y = TargetHeight });
+        target.Y = TargetHeight;
+        GreyboxCamera.Apply(camera, ArenaPlan.ViewPitch, ArenaPlan.ViewYaw, width, camera.Aspect, target);
     }
 }

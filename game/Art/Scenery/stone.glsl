@@ -1,49 +1,30 @@
-// Cut stone. On a slab, 1 - vUv.x is the distance to the nearest edge and vUv.y how much that edge faces the light.
-uniform vec4 _FloorPulse;
+// Cut stone: a patchy face inside a chipped bevel inside a seam.
 uniform vec4 _Seam; // rgb: multiplies the stone in a seam, a: half a seam's width
 uniform vec2 _Wear; // x: the depth of the patches on a face, y: of the chips in an edge
 
-in vec3 vShade;
-in vec3 vHaze;
+in vec3 vStone;
 in vec3 vSeamGlow;
-in vec4 vWave;
 in vec2 vGrain;
+in vec2 vEdge;
 
-const float BevelWidth = 0.06;
-const float WaveLength = 4.5;
-
-float valueNoise(vec2 place)
-{
-    vec2 cell = floor(place);
-    vec2 within = place - cell;
-    vec4 corners = fract((cell.x + cell.y * 57.0 + vec4(0.0, 1.0, 57.0, 58.0)) * 0.1031);
-    corners = fract(corners * (corners + 33.33) * corners * 66.0);
-    vec2 sides = mix(corners.xz, corners.yw, within.x);
-    return mix(sides.x, sides.y, within.y);
-}
-
-float ramp(float value)
-{
-    return clamp(value, 0.0, 1.0);
-}
+#define zigzag(value) abs(fract(value) - 0.5)
+#define ramp(value) clamp(value, 0.0, 1.0)
 
 vec4 surface()
 {
-    float fine = valueNoise(vGrain * 4.3);
-    float coarse = valueNoise(vGrain) + fine * 0.22;
-    float patches = ramp((coarse - 0.74) * 30.0) - ramp((0.42 - coarse) * 30.0) + fine - 0.5;
+    // Zigzags bent by zigzags look chiselled, at a fraction of the cost of noise.
+    float fine = zigzag(vGrain.x * 3.7 + zigzag(vGrain.y * 2.9) + vGrain.y);
+    vec2 bent = zigzag(vGrain + vec2(zigzag(vGrain.y * 1.37) * 0.6, fine * 0.2));
+    float coarse = bent.x + bent.y;
+    float patches = ramp(coarse * 40.0 - 25.0) + ramp(coarse * 40.0 - 14.0) + coarse - 1.5;
 
-    float inside = 1.0 - vUv.x - _Seam.a - ramp(fine - 0.55) * _Wear.y;
-    float sharpness = 1.0 / (fwidth(vUv.x) + 0.001);
+    float inside = vEdge.x - _Seam.a - max(fine + coarse - 0.85, 0.0) * _Wear.y;
+    float sharpness = 1.0 / (fwidth(vEdge.x) + 0.001);
     float seam = ramp(0.5 - inside * sharpness);
-    float bevel = ramp(0.5 + (BevelWidth * (0.5 + coarse) - inside) * sharpness);
+    float bevel = ramp(0.5 + (0.04 + coarse * 0.07 - inside) * sharpness);
     float margin = ramp(1.0 - inside * 2.6);
     margin *= margin;
 
-    vec3 stone = vLit * (1.0 + patches * _Wear.x - margin * 0.07 + bevel * (0.04 + vUv.y * 0.2));
-    stone = mix(stone, vLit * _Seam.rgb, seam) * vShade + vHaze;
-
-    float wave = ramp(vWave.a * 2.0) * ramp(1.0 - vWave.a / WaveLength) * _FloorPulse.w;
-    stone = mix(stone, vWave.rgb, wave * (0.3 + margin * 0.5));
-    return vec4(stone + (vSeamGlow + vWave.rgb * wave * 1.6) * (seam * 0.8 + margin * 0.2), 1.0);
+    float face = 1.0 + patches * _Wear.x - margin * 0.06 + bevel * (0.05 + vEdge.y * 0.16);
+    return vec4(vStone * mix(vec3(face), _Seam.rgb, seam) + vSeamGlow * (seam * 0.8 + margin * 0.2), 1.0);
 }
