@@ -1,5 +1,6 @@
 using System.Globalization;
 using Vaultbrink.Core;
+using Vaultbrink.Game.Widgets;
 using static System.FormattableString;
 
 namespace Vaultbrink.Game.Screens;
@@ -16,6 +17,9 @@ public static class CardText
     /// <summary>Indexed by <see cref="CardMaterial"/>.</summary>
     public static IReadOnlyList<string> MaterialNames { get; } =
         ["Stat Essence", "Effect Essence", "Focus Essence", "Spire Essence", "Prism"];
+
+    /// <summary>A variant that this version of the game does not know passes for normal.</summary>
+    public static string VariantName(int variant) => VariantNames.ElementAtOrDefault(variant) ?? VariantNames[0];
 
     public static string Pct(long ppm) => Tenths((double)ppm / Cards.P) + "%";
 
@@ -65,9 +69,13 @@ public static class CardText
     public static string TypeClass(CardDef def) => def.Type switch
     {
         CardType.Stat => "t-stat",
-        CardType.SkillLevel => "t-" + def.Main.Element.ToString().ToLowerInvariant(),
+        CardType.SkillLevel => "t-" + def.Main.Element.LowerName(),
         _ => "t-effect",
     };
+
+    /// <summary>The class that holds a card's own emblem and hue: "art-keen-edge", "art-focus-fire".</summary>
+    public static string ArtClass(CardDef def) =>
+        "art-" + def.Name.Replace(":", "").Replace(' ', '-').ToLowerInvariant();
 
     public static string VariantClass(int variant) => (CardVariant)variant switch
     {

@@ -17,6 +17,7 @@ public sealed partial class MenuView
     private readonly FloorView _floor;
     private readonly UiElement _menu;
     private readonly Dictionary<HubPage, UiElement> _pages;
+    private readonly CardsView _cards;
 
     /// <summary>Everything that the pages showed at their last rebuild; null forces the next.</summary>
     private string? _signature;
@@ -33,6 +34,7 @@ public sealed partial class MenuView
         _menu = root.Find("menu");
         _pages = Enum.GetValues<HubPage>()
             .ToDictionary(page => page, page => _menu.Find("page-" + page.ToString().ToLowerInvariant()));
+        _cards = new CardsView(session, root, () => TurnTo(HubPage.Hub)) { OpenCards = () => TurnTo(HubPage.Cards) };
 
         BindNavigation();
         BindTitle();
@@ -74,6 +76,7 @@ public sealed partial class MenuView
 
             field = value;
             _signature = null;
+            _cards.Compact = value;
             UpdateCheckpointSelection();
         }
     }
@@ -97,6 +100,8 @@ public sealed partial class MenuView
         if (Page != HubPage.Skills)
             CloseSkillDetail();
         _signature = null;
+        _cards.Refresh(Page);
+        _cards.Invalidate();
     }
 
     /// <summary>Brings the pages up to date. It rebuilds nothing unless something that they show has changed.</summary>
@@ -104,6 +109,7 @@ public sealed partial class MenuView
     {
         RefreshZoom();
         RefreshGate();
+        _cards.Refresh(Page);
         UpdateCheckpointSelection();
 
         string signature = Signature();
@@ -161,11 +167,9 @@ public sealed partial class MenuView
 
     private string Signature()
     {
-        Loadouts.Build build = _session.Loadouts.Active;
         AccountDto account = Account;
         return string.Join(
-            '|', Page, Compact, _element, _selected, _skillOpen, _busy,
-            _session.Loadouts.active, build.name, string.Join(',', build.cards), string.Join(',', build.skills),
+            '|', Page, Compact, _element, _selected, _skillOpen, _busy, _session.Loadouts.ActiveSignature,
             _session.Ready, _session.Status, _session.Username, Tickets, QueuedRuns, _session.RejectedCount, Connection,
             account.id, account.level, account.xp, account.gold, account.bestCleared, account.bestReached,
             string.Join(',', account.skills.Select(skill => skill.id + skill.level)),

@@ -14,6 +14,9 @@ public sealed partial class Loadouts
 
     private string? _path;
 
+    /// <summary>A text that changes whenever the active build does, or another becomes active.</summary>
+    public string ActiveSignature => active + Json.Encode(Active);
+
     /// <summary>Reads the builds from a data directory and mends what is amiss. Never fails, never writes.</summary>
     public static Loadouts Load(string dir, Log log)
     {

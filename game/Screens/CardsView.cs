@@ -1,0 +1,142 @@
+using Vaultbrink.Client.Wire;
+using Vaultbrink.Engine.Ui;
+using Vaultbrink.Game.Session;
+using Vaultbrink.Game.Widgets;
+
+namespace Vaultbrink.Game.Screens;
+
+/// <summary>
+/// The menu's Loadout and Cards pages. Their elements hold no state: a page is built anew, whole, whenever anything
+/// that it shows has changed.
+/// </summary>
+public sealed partial class CardsView
+{
+    private readonly GameSession _session;
+    private readonly UiElement _root;
+    private readonly UiElement _loPage;
+    private readonly UiElement _cardsPage;
+    private readonly Action _back;
+    private HubPage _page = HubPage.Hub;
+    private bool _compact;
+    private string? _signature;
+    private bool _busy;
+
+    /// <param name="back">What the pages' back buttons do.</param>
+    public CardsView(GameSession session, UiElement root, Action back)
+    {
+        _session = session;
+        _root = root;
+        _back = back;
+        _loPage = root.Find("page-loadout");
+        _cardsPage = root.Find("page-cards");
+        AddTip();
+    }
+
+    /// <summary>Turns the menu to the Cards page.</summary>
+    public Action OpenCards { get; set; } = () => { };
+
+    public bool Compact
+    {
+        set
+        {
+            if (_compact == value)
+                return;
+
+            _compact = value;
+            Invalidate();
+        }
+    }
+
+    private Loadouts L => _session.Loadouts;
+
+    private AccountDto? Acct => _session.Account;
+
+    private bool Pc => !_compact;
+
+    private long Gold => Acct?.gold ?? 0;
+
+    private long Filaments => Acct?.filaments ?? 0;
+
+    /// <summary>Rebuilds the page if it is one of the two and something on it has changed.</summary>
+    public void Refresh(HubPage page)
+    {
+        _page = page;
+        if (page is not (HubPage.Loadout or HubPage.Cards))
+        {
+            HideTip();
+            return;
+        }
+
+        string signature =
+            string.Join('|', page, _compact, _busy, SignatureOf(Acct), L.ActiveSignature, _session.Status);
+        if (signature == _signature)
+            return;
+
+        _signature = signature;
+        if (page == HubPage.Loadout)
+            Rebuild(_loPage, BuildLoadout);
+        else
+            Rebuild(_cardsPage, BuildCards);
+    }
+
+    /// <summary>Rebuilds the current page at once.</summary>
+    public void Invalidate()
+    {
+        _signature = null;
+        Refresh(_page);
+    }
+
+    private static string SignatureOf(AccountDto? account) => account is null ? "-" : string.Join(
+        '/',
+        account.level,
+        account.gold,
+        account.filaments,
+        string.Join(',', account.materials),
+        string.Join(',', account.cards.Select(card => $"{card.id}:{card.variant}:{card.level}:{card.copies}")));
+
+    private static void Rebuild(UiElement page, Action build)
+    {
+        var bookmark = new PageBookmark(page);
+        page.Clear();
+        build();
+        CornerFrame.AttachAll(page);
+        bookmark.Restore();
+    }
+
+    /// <summary>Makes a handler that changes something and shows the result.</summary>
+    private Action Redrawing(Action change) => () =>
+    {
+        change();
+        Invalidate();
+    };
+
+    /// <summary>Null unless the key names a card that the account holds.</summary>
+    private ShownCard? Owned(string? key) => ShownCard.Parse(key, Acct) is { IsOwned: true } card ? card : null;
+
+    private bool CanLevel(ShownCard card) =>
+        !card.IsMaxLevel && card.Spare >= card.LevelUpCopies && Gold >= card.LevelUpGold;
+
+    private void LevelUp(ShownCard card) => Act(() => _session.LevelUpCard(card.Def.Id, card.Variant));
+
+    /// <summary>Runs one server action at a time. The session reports the outcome in its status line.</summary>
+    private void Act(Func<Task<bool>> call)
+    {
+        if (!_busy)
+            _session.World.Detach(WhileBusy(call));
+    }
+
+    private async Task WhileBusy(Func<Task<bool>> call)
+    {
+        _busy = true;
+        try
+        {
+            Invalidate();
+            await call();
+        }
+        finally
+        {
+            _busy = false;
+            Invalidate();
+        }
+    }
+}
