@@ -2,6 +2,7 @@ using Vaultbrink.Bench;
 using Vaultbrink.Bench.Frames;
 using Vaultbrink.Bench.Rules;
 using Vaultbrink.Bench.Server;
+using Vaultbrink.Bench.Update;
 
 Command[] commands =
 [
@@ -9,6 +10,7 @@ Command[] commands =
     new("fight", "frames of a crowded fight at 1280 x 720, under Xvfb", FightBench.Run),
     new("runs", "what twenty runs in a row leave behind, under Xvfb", RunsBench.Run),
     new("server", "verifying and crediting runs from 32 clients", SubmitBench.RunAsync),
+    new("update", "frames and memory while a package of 90 MiB downloads", DownloadBench.Run),
 ];
 
 if (args.Except(commands.Select(command => command.Name)).Any())

@@ -8,6 +8,7 @@ using Vaultbrink.Game.Art.Figures;
 using Vaultbrink.Game.Art.Scenery;
 using Vaultbrink.Game.Screens;
 using Vaultbrink.Game.Session;
+using Vaultbrink.Game.Update;
 
 namespace Vaultbrink.Game;
 
@@ -22,6 +23,7 @@ public sealed class GameScene
 
         // The game opens on its title, and spends no ticket unasked.
         Session = scene.Add(new GameSession(Host, keyStore, wallClock) { AutoStart = false });
+        Session.Updater = scene.Add(new ApkUpdater());
 
         Camera = scene.Add(new Node("ArenaCamera")).Add(new Camera());
         Node hero = Hero.Build();

@@ -3,7 +3,7 @@ namespace Vaultbrink.Client.Updates;
 /// <summary>The outcome of the version check.</summary>
 public sealed class UpdateInfo
 {
-    internal const int Sha256Digits = 64;
+    public const int Sha256Digits = 64;
 
     /// <summary>No update. A new record on every read, because readers take a new record for a new answer.</summary>
     public static UpdateInfo None => new();

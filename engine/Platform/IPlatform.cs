@@ -7,6 +7,9 @@ public interface IPlatform
 
     bool IsMobile => Kind == PlatformKind.Android;
 
+    /// <summary>Null everywhere but on Android.</summary>
+    IAndroidBridge? AndroidBridge => null;
+
     /// <summary>The app's version name, such as "1.2.3".</summary>
     string Version { get; }
 

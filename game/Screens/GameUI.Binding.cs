@@ -1,4 +1,5 @@
 using Vaultbrink.Engine.Ui;
+using Vaultbrink.Game.Update;
 using Vaultbrink.Game.Widgets;
 
 namespace Vaultbrink.Game.Screens;
@@ -12,6 +13,7 @@ public sealed partial class GameUI
     private RunHudView? _hud;
     private MenuView? _menu;
     private ResultView? _result;
+    private UpdateView? _update;
     private AuthView? _auth;
     private DemoEndView? _demoEnd;
 
@@ -33,6 +35,7 @@ public sealed partial class GameUI
         Show(UiScreen.Menu);
         if (StartOnTitle)
             ShowMenuPage(HubPage.Title);
+        _update?.ShowFromArguments();
         return true;
     }
 
@@ -45,6 +48,8 @@ public sealed partial class GameUI
         _result = new ResultView(Session, Root);
         _result.AgainRequested += StartRun;
         _result.MenuRequested += () => Show(UiScreen.Menu);
+
+        _update = new UpdateView(Session, Root);
 
         _auth = new AuthView(Session, Root);
         _auth.SignedIn += () => Show(UiScreen.Menu);

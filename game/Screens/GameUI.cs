@@ -3,6 +3,7 @@ using Vaultbrink.Engine.Scene;
 using Vaultbrink.Engine.Ui;
 using Vaultbrink.Game.Arena;
 using Vaultbrink.Game.Session;
+using Vaultbrink.Game.Update;
 
 namespace Vaultbrink.Game.Screens;
 
@@ -34,6 +35,8 @@ public sealed partial class GameUI(GameSession session, UiPanel document) : Comp
     public UiScreen Screen { get; private set; }
 
     public AuthMode AuthSheetMode => _auth?.Mode ?? AuthMode.Off;
+
+    public UpdateState UpdateSheetState => _update?.State ?? UpdateState.Off;
 
     public bool LeftHandedTouch
     {
@@ -67,6 +70,9 @@ public sealed partial class GameUI(GameSession session, UiPanel document) : Comp
 
     public void OpenAuth(AuthMode mode) => _auth?.Open(mode);
 
+    /// <summary>Shows the update overlay in any state, with sample values.</summary>
+    public void ShowUpdateDebug(UpdateState state, float progress) => _update?.ShowDebug(state, progress);
+
     public void StartRun()
     {
         Session.BeginRun();
@@ -87,6 +93,7 @@ public sealed partial class GameUI(GameSession session, UiPanel document) : Comp
             return;
 
         FitLayout();
+        _update?.Refresh();
         FollowHost();
         if (Screen == UiScreen.Run)
             UpdateRunScreen();

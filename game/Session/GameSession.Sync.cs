@@ -2,6 +2,7 @@ using Vaultbrink.Client;
 using Vaultbrink.Client.Updates;
 using Vaultbrink.Client.Wire;
 using Vaultbrink.Engine.Platform;
+using Vaultbrink.Game.Update;
 
 namespace Vaultbrink.Game.Session;
 
@@ -17,6 +18,8 @@ public sealed partial class GameSession
     public SyncReport? LastReport { get; private set; }
 
     public UpdateInfo AvailableUpdate { get; private set; } = UpdateInfo.None;
+
+    public ApkUpdater? Updater { get; set; }
 
     /// <summary>How many runs from this device the server has ever rejected. It lists a folder.</summary>
     public int RejectedCount

@@ -5,6 +5,7 @@ using Vaultbrink.Client.Wire;
 using Vaultbrink.Engine.Platform;
 using Vaultbrink.Engine.Scene;
 using Vaultbrink.Game.Net;
+using Vaultbrink.Game.Update;
 
 namespace Vaultbrink.Game.Session;
 
@@ -14,7 +15,8 @@ namespace Vaultbrink.Game.Session;
 /// </summary>
 /// <param name="keyStore">Holds the key that seals the account's token.</param>
 /// <param name="wallClock">Seeds practice runs.</param>
-public sealed partial class GameSession(SimHost host, IKeyStore keyStore, TimeProvider wallClock) : Component
+public sealed partial class GameSession(SimHost host, IKeyStore keyStore, TimeProvider wallClock)
+    : Component, IUpdateSource
 {
     /// <summary>The server to use when neither a launch option nor a preference names one. Empty: none.</summary>
     public const string DefaultServer = "";

@@ -9,6 +9,8 @@ public sealed class FakePlatform : IPlatform, IDisposable
 
     public PlatformKind Kind { get; set; }
 
+    public IAndroidBridge? AndroidBridge { get; set; }
+
     public string Version { get; set; } = "1.0.0";
 
     public string DataFolder => _folder.Path;
