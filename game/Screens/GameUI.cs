@@ -134,6 +134,7 @@ public sealed partial class GameUI(GameSession session, UiPanel document) : Comp
     {
         if (World.Input.WasPressed(Key.Escape))
             _hud?.TogglePause();
+        CameraZoom.Of(World).Tick(Root);
         RefreshScreen();
     }
 

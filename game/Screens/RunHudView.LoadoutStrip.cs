@@ -46,7 +46,7 @@ public sealed partial class RunHudView
                 new Label(Wording.Short(skill)));
         }
 
-        private static Label EquippedTile(CardRef card) => CardTile(card, "v-n");
+        private static Label EquippedTile(CardRef card) => CardTile(card, CardText.VariantClass((int)card.Variant));
 
         private static Label RiskTile(CardRef card) => CardTile(card, "risk");
 

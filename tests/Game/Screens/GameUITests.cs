@@ -1,0 +1,113 @@
+using Vaultbrink.Core;
+using Vaultbrink.Engine.Input;
+using Vaultbrink.Engine.Platform;
+using Vaultbrink.Engine.Ui;
+using Vaultbrink.Game.Screens;
+using Vaultbrink.TestSupport;
+
+namespace Vaultbrink.Game.Tests.Screens;
+
+public sealed class GameUITests
+{
+    [Theory]
+    [InlineData(1280, 720, 96, false, 1080, false)]
+    [InlineData(800, 360, 0, false, 966, false)]
+    [InlineData(800, 360, 96, false, 360, true)]
+    [InlineData(2400, 1080, 100, true, 360, true)]
+    public void The_device_decides_the_scale_and_the_layout(
+        int width, int height, float dpi, bool mobile, float unitsHigh, bool compact)
+    {
+        var device = new FakePlatform { Screen = new ScreenInfo(width, height, dpi) };
+        device.Kind = mobile ? PlatformKind.Android : device.Kind;
+        using var game = new HeadlessGame(device);
+
+        game.Frame();
+
+        Assert.Equal(unitsHigh, game.Scene.Screens.Root.Layout.Height, tolerance: 1);
+        Assert.Equal((compact, compact), (game.Scene.Screens.Compact, game.Ui["root"].HasClass("compact")));
+    }
+
+    [Fact]
+    public void A_run_that_begins_by_itself_is_shown_and_its_result_waits_for_the_player()
+    {
+        using var game = new HeadlessGame("-vbkBot", "1").Start();
+        game.Until(() => game.Ui.IsShown("hud"));
+
+        game.StepUntil(sim => sim.HasEnded);
+        game.Ui.Press(Key.Escape);
+        game.Frames(10, seconds: 1);
+        Assert.Equal((UiScreen.Result, false), (game.Scene.Screens.Screen, game.Host.Paused));
+
+        game.Ui.Click("btn-tomenu");
+        Assert.Equal((UiScreen.Menu, false), (game.Scene.Screens.Screen, game.Ui.IsShown("result")));
+    }
+
+    [Fact]
+    public void A_document_that_is_loaded_anew_gets_working_screens()
+    {
+        using var game = new HeadlessGame().Start();
+        game.Do(game.Scene.Screens.StartRun);
+
+        game.App.Ui.Load("empty.xml", _ => "<ui />");
+        game.Frame();
+        game.App.Ui.Load("document.xml", file => EmbeddedText.Read(typeof(GameScene).Assembly, file));
+        game.Frame();
+        game.Ui.Click("hud-pause");
+
+        Assert.True(game.Host.Paused);
+    }
+
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(1280, 800)]
+    [InlineData(1024, 768)]
+    [InlineData(2560, 1080)]
+    [InlineData(800, 360)]
+    [InlineData(640, 360)]
+    public void With_the_fullest_run_nothing_overlaps_or_leaves_the_screen(int width, int height)
+    {
+        using var game = new HeadlessGame(new FakePlatform { Screen = new ScreenInfo(width, height) }).Start();
+        CardRef[] cards = [.. Enumerable.Range(1, Cards.MaxSlots).Select(id => new CardRef(id, CardVariant.Perfect, 5))];
+        game.Stage(StagedRuns.Champion(level: 100, cards));
+
+        foreach (int floor in new[] { 19, 20 })
+        {
+            game.ClearFloor(floor);
+            AssertTidy(game.Ui, "hud");
+        }
+
+        game.Ui.Press(Key.R);
+        game.StepUntil(sim => sim.Phase == SimPhase.Fighting);
+        AssertTidy(game.Ui, "hud");
+        game.Ui.Press(Key.Escape);
+        AssertTidy(game.Ui, "pause");
+        game.Do(game.Session.LeaveRun);
+        AssertTidy(game.Ui, "result");
+        game.Scene.Screens.Show(UiScreen.DemoEnd);
+        AssertTidy(game.Ui, "demoend");
+        game.Scene.Screens.OpenAuth(AuthMode.Register);
+        AssertTidy(game.Ui, "auth");
+    }
+
+    private static void AssertTidy(UiDriver ui, string screen)
+    {
+        ui.Feed();
+        UiElement[] shown = [.. ui[screen].Subtree().Where(element => element.IsShown && IsContent(element))];
+        Assert.NotEmpty(shown);
+        foreach (UiElement element in shown)
+        {
+            Rect box = element.WorldRect;
+            Assert.True(ui.Panel.Root.WorldRect.Intersect(box).Size.Length() > box.Size.Length() - 1, $"{element} is cut");
+            if (element is Button)
+                Assert.True(ui.PointOn(element) == box.Center && Math.Min(box.Width, box.Height) >= 32, $"{element}");
+
+            Assert.DoesNotContain(shown, other => !other.Contains(element) && !element.Contains(other)
+                && other.WorldRect.Intersect(box) is { Width: > 1, Height: > 1 });
+        }
+    }
+
+    // What a scroll view holds may lie outside it.
+    private static bool IsContent(UiElement element) => element.Parent?.Parent is not ScrollView
+        && (element is Label { Text.Length: > 0 } or Button or TextField or ScrollView
+            || element.Classes.Any(name => name is "panel" or "sheet" or "hud-plate" or "hud-slot" or "tc-btn"));
+}
