@@ -67,7 +67,7 @@ public sealed class UiRenderer(GL gl, UiPanel panel) : IDisposable
             return;
 
         Matrix3x2 toPixels = Matrix3x2.CreateScale(panel.PixelsPerUnit);
-        BoxShape box = BoxShape.Of(element.WorldRect, element.Computed.Radii);
+        BoxShape box = BoxShape.Of(element.WorldRect, element.Computed);
         Rect frame = box.Rect.Transform(toPixels);
         Rect picture = Fit(new Vector2(texture.Width, texture.Height), frame, element.Computed.PictureCovers);
         float opacity = 1f;

@@ -38,7 +38,7 @@ internal sealed partial class Brush
         Canvas.Translate(margin, margin);
         Canvas.Scale(_pixelsPerUnit);
         Rect box = new(0f, 0f, key.Size.Width / _pixelsPerUnit, key.Size.Height / _pixelsPerUnit);
-        PaintBackdrop(key.Style, BoxShape.Of(box, key.Style.Radii));
+        PaintBackdrop(key.Style, BoxShape.Of(box, key.Style));
         _canvas = screen;
 
         SKImage image = surface.Snapshot();

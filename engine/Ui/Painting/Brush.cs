@@ -6,7 +6,7 @@ namespace Vaultbrink.Engine.Ui;
 
 /// <summary>
 /// Draws the parts of an element, in the element's own coordinates. It reuses its Skia objects, so drawing allocates
-/// nothing.
+/// next to nothing.
 /// </summary>
 internal sealed partial class Brush : IDisposable
 {
@@ -17,9 +17,6 @@ internal sealed partial class Brush : IDisposable
         StrokeJoin = SKStrokeJoin.Round,
     };
 
-    private readonly SKRoundRect _outer = new();
-    private readonly SKRoundRect _inner = new();
-    private readonly SKPoint[] _radii = new SKPoint[4];
     private readonly SKTextBlobBuilder _blobs = new();
     private SKCanvas? _canvas;
     private float _pixelsPerUnit;
@@ -69,16 +66,6 @@ internal sealed partial class Brush : IDisposable
         return new Rect(start.X, start.Y, size.X, size.Y);
     }
 
-    public void Clip(BoxShape shape, SKClipOperation operation = SKClipOperation.Intersect)
-    {
-        if (shape.IsSquare)
-            Canvas.ClipRect(shape.Rect.ToSkia(), operation, antialias: _toPixels.M12 != 0f);
-        else
-            Canvas.ClipRoundRect(Load(_outer, shape), operation, antialias: true);
-    }
-
-    public void Fill(BoxShape shape, Color color) => Draw(shape, Paint(color));
-
     public void Draw(SKPicture picture) => Canvas.DrawPicture(picture);
 
     public void DrawText(TextBlock text, Rect frame, Color color, Shadow[] shadows)
@@ -112,6 +99,7 @@ internal sealed partial class Brush : IDisposable
         _paint.Dispose();
         _outer.Dispose();
         _inner.Dispose();
+        _outline.Dispose();
         _blobs.Dispose();
         _backdrops.Dispose();
     }
@@ -132,16 +120,6 @@ internal sealed partial class Brush : IDisposable
         Restore(saved);
     }
 
-    private void Draw(BoxShape shape, SKPaint paint) => Canvas.DrawRoundRect(Load(_outer, shape), paint);
-
-    private void DrawRing(BoxShape outer, BoxShape inner, Color color)
-    {
-        if (inner.Rect.IsEmpty)
-            Fill(outer, color);
-        else
-            Canvas.DrawRoundRectDifference(Load(_outer, outer), Load(_inner, inner), Paint(color));
-    }
-
     private SKPaint Paint(Color color, SKMaskFilter? blur = null, SKShader? shader = null)
     {
         _paint.Color = color.ToSkia();
@@ -150,13 +128,5 @@ internal sealed partial class Brush : IDisposable
         _paint.IsStroke = false;
         _paint.BlendMode = SKBlendMode.SrcOver;
         return _paint;
-    }
-
-    private SKRoundRect Load(SKRoundRect target, BoxShape shape)
-    {
-        for (int corner = 0; corner < _radii.Length; corner++)
-            _radii[corner] = new SKPoint(shape.Radii[corner], shape.Radii[corner]);
-        target.SetRectRadii(shape.Rect.ToSkia(), _radii);
-        return target;
     }
 }

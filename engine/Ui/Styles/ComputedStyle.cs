@@ -12,6 +12,7 @@ internal sealed class ComputedStyle(InheritedStyle inherited)
     public readonly Length[] Radii = [0f, 0f, 0f, 0f];
 
     public LayoutStyle Layout = new();
+    public bool IsBevelled;
     public bool Clips;
     public float Opacity = 1f;
 

@@ -34,6 +34,7 @@ internal sealed partial class StyleProperties
             SetBorderColor(style, side, border.Color);
         });
 
+        Add("corner-shape", (style, value) => style.IsBevelled = value.Switch("round", "bevel"));
         Add("border-radius", (style, value) => SetEach(style, value.Sides(radius => radius.Length()), SetRadius));
         foreach ((int corner, string name) in CornerNames.Index())
             Add($"border-{name}-radius", (style, value) => SetRadius(style, corner, value.Length()));

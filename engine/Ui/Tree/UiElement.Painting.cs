@@ -87,7 +87,7 @@ public partial class UiElement
             brush.BeginGroup(_subtreeInk.Intersect(area), Computed.Opacity);
 
         brush.MoveTo(_toPanel);
-        BoxShape box = BoxShape.Of(brush.Snap(LocalRect), Computed.Radii);
+        BoxShape box = BoxShape.Of(brush.Snap(LocalRect), Computed);
         bool isDamaged = _ink.Overlaps(area);
         if (isDamaged && !box.Rect.IsEmpty)
             PaintBox(brush, layer, box);

@@ -14,6 +14,9 @@ public sealed class PaintingTests
     /// <param name="probes">"x y #aarrggbb" for some pixels, counted from the tile's corner.</param>
     [Theory]
     [InlineData("background: #f00; border-radius: 30px 0 0", "2 2 #00000000", "99 0 #ffff0000", "100 0 #00000000")]
+    [InlineData(
+        "border: 6px solid #00f; border-radius: 40px; corner-shape: bevel",
+        "17 17 #00000000", "22 22 #ff0000ff", "26 26 #00000000", "77 77 #ff0000ff")]
     [InlineData("border: 4px solid #00f; border-left: 9px solid #0f0", "50 3 #ff0000ff", "8 50 #ff00ff00", "9 50 #00000000")]
     [InlineData("background: linear-gradient(to right, #f00, transparent)", "0 9 #feff0000", "50 90 #7eff0000")]
     [InlineData("background: linear-gradient(0deg, #f00 25%, #00f 25%)", "9 76 #ffff0000", "9 73 #ff0000ff")]
