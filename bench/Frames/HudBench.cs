@@ -1,6 +1,5 @@
 using Vaultbrink.Bench.Measuring;
 using Vaultbrink.Bots;
-using Vaultbrink.Core;
 using Vaultbrink.Game.Screens;
 using Vaultbrink.Game.Session;
 
@@ -28,7 +27,7 @@ internal static class HudBench
         Report.Median("frame with the HUD", twins.Select(twin => twin.With.WholeMs), "ms");
         Report.Median("the HUD adds (target: 2)", twins.Select(twin => twin.With.WholeMs - twin.Without.WholeMs), "ms");
         Report.Value("mean allocation (target: 4096)", twins.Average(twin => twin.With.Bytes), "bytes a frame");
-        Report.Value("of which the HUD's", twins.Average(twin => twin.With.Bytes - twin.Without.Bytes), "bytes a frame");
+        Report.Value("of which the HUD", twins.Average(twin => twin.With.Bytes - twin.Without.Bytes), "bytes");
     }
 
     private static FrameCost[] Fight(ShownGame game, bool withHud)

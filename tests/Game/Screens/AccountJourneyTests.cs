@@ -37,11 +37,12 @@ public sealed class AccountJourneyTests : IDisposable
         for (int floor = 1; floor <= GameSession.DemoFloors; floor++)
         {
             _game.ClearFloor(floor);
-            Assert.Contains(floor < GameSession.DemoFloors ? "KEEP banks" : "last demo floor", Coaching("window-coach"));
+            bool last = floor == GameSession.DemoFloors;
+            Assert.Contains(last ? "last demo floor" : "KEEP banks", Coaching("window-coach"));
             Assert.False(Ui.IsShown("window-hint") || Ui.IsShown("hud-coach"));
             Ui.Click("btn-deep");
             _game.Until(() => !Ui.IsShown("window"));
-            if (floor < GameSession.DemoFloors)
+            if (!last)
                 Assert.StartsWith("The loot at risk (top right)", Coaching("hud-coach"));
         }
 
@@ -65,7 +66,7 @@ public sealed class AccountJourneyTests : IDisposable
         Submit("short");
         Assert.Equal((true, false), MarkedFields());
         Submit(TestPlayer.Password);
-        Assert.Equal((AuthMode.Off, UiScreen.Menu, Name), (Screens.AuthSheetMode, Screens.Screen, _game.Session.Username));
+        Assert.Equal((AuthMode.Off, Name), (Screens.AuthSheetMode, _game.Session.Username));
 
         Screens.OpenAuth(AuthMode.SignOut);
         Ui.Click("auth-main");

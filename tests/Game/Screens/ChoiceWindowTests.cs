@@ -78,9 +78,9 @@ public sealed class ChoiceWindowTests : IDisposable
 
         Assert.Equal($"Next: floor {floor + 1}", Ui.Text("window-next-title"));
         Assert.Equal(news.Split('|'), labels.Where(Ui.IsShown).Select(Ui.Text));
-        Assert.Equal(
-            pips.Split(),
-            Ui["window-ms-pips"].Children.Select(pip => pip.Classes.SingleOrDefault(name => name is "done" or "now", "-")));
+        Assert.Equal(pips.Split(), Ui["window-ms-pips"].Children.Select(StateOf));
+
+        static string StateOf(UiElement pip) => pip.Classes.SingleOrDefault(name => name is "done" or "now", "-");
     }
 
     [Fact]

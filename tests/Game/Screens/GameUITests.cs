@@ -1,3 +1,4 @@
+using System.Numerics;
 using Vaultbrink.Core;
 using Vaultbrink.Engine.Input;
 using Vaultbrink.Engine.Platform;
@@ -9,6 +10,8 @@ namespace Vaultbrink.Game.Tests.Screens;
 
 public sealed class GameUITests
 {
+    private const float SmallestTarget = 32;
+
     [Theory]
     [InlineData(1280, 720, 96, false, 1080, false)]
     [InlineData(800, 360, 0, false, 966, false)]
@@ -67,8 +70,8 @@ public sealed class GameUITests
     public void With_the_fullest_run_nothing_overlaps_or_leaves_the_screen(int width, int height)
     {
         using var game = new HeadlessGame(new FakePlatform { Screen = new ScreenInfo(width, height) }).Start();
-        CardRef[] cards = [.. Enumerable.Range(1, Cards.MaxSlots).Select(id => new CardRef(id, CardVariant.Perfect, 5))];
-        game.Stage(StagedRuns.Champion(level: 100, cards));
+        var cards = Enumerable.Range(1, Cards.MaxSlots).Select(id => new CardRef(id, CardVariant.Perfect, Level: 5));
+        game.Stage(StagedRuns.Champion(level: 100, [.. cards]));
 
         foreach (int floor in new[] { 19, 20 })
         {
@@ -97,14 +100,19 @@ public sealed class GameUITests
         foreach (UiElement element in shown)
         {
             Rect box = element.WorldRect;
-            Assert.True(ui.Panel.Root.WorldRect.Intersect(box).Size.Length() > box.Size.Length() - 1, $"{element} is cut");
-            if (element is Button)
-                Assert.True(ui.PointOn(element) == box.Center && Math.Min(box.Width, box.Height) >= 32, $"{element}");
+            Vector2 cutOff = box.Size - box.Intersect(ui.Panel.Root.WorldRect).Size;
+            Assert.True(cutOff.Length() < 1, $"{element} leaves the screen.");
+            Assert.All(shown, other => Assert.False(Collide(element, other), $"{element} overlaps {other}."));
+            if (element is not Button)
+                continue;
 
-            Assert.DoesNotContain(shown, other => !other.Contains(element) && !element.Contains(other)
-                && other.WorldRect.Intersect(box) is { Width: > 1, Height: > 1 });
+            Assert.True(element.Contains(ui.Panel.Pick(box.Center)), $"{element} is covered.");
+            Assert.True(box is { Width: >= SmallestTarget, Height: >= SmallestTarget }, $"{element} is too small.");
         }
     }
+
+    private static bool Collide(UiElement one, UiElement other) => !one.Contains(other) && !other.Contains(one)
+        && one.WorldRect.Intersect(other.WorldRect) is { Width: > 1, Height: > 1 };
 
     // What a scroll view holds may lie outside it.
     private static bool IsContent(UiElement element) => element.Parent?.Parent is not ScrollView

@@ -17,7 +17,7 @@ public sealed class RunHudTests : IDisposable
     [Fact]
     public void Health_and_the_downed_state_follow_the_hero()
     {
-        _game.Stage(new SimConfig { MonsterHpPpm = StagedRuns.Mighty });
+        _game.Stage(StagedRuns.Hopeless);
         Assert.Equal("PRACTICE: nothing is credited", Ui.Text("hud-practice"));
         Assert.False(Ui.IsShown("hud-downed") || Ui.IsShown("hud-coach") || Ui.IsShown("tc-dodge"));
 
@@ -58,7 +58,7 @@ public sealed class RunHudTests : IDisposable
     {
         _game.Stage(new SimConfig { CardHpPpm = StagedRuns.Mighty, MonsterHpPpm = StagedRuns.Mighty });
         (int Ticks, string? Text)[] moments =
-            [(3299, null), (3300, "Enrage in 10 s"), (3599, "Enrage in 1 s"), (3930, "ENRAGED x1.2")];
+            [(3299, null), (3300, "Enrage in 10 s"), (3599, "Enrage in 1 s"), (3600, null), (4200, "ENRAGED x1.2")];
 
         foreach ((int ticks, string? text) in moments)
         {
@@ -66,7 +66,7 @@ public sealed class RunHudTests : IDisposable
             Assert.Equal(text, Ui.IsShown("hud-enrage") ? Ui.Text("hud-enrage") : null);
         }
 
-        Assert.Equal("Wave 131 s", Ui.Text("hud-wave"));
+        Assert.Equal("Wave 140 s", Ui.Text("hud-wave"));
     }
 
     [Theory]

@@ -13,6 +13,9 @@ internal static class StagedRuns
     public static EquippedSkill[] FourSkills =>
         [new(SkillDef.EmberBolt, 1), new(SkillDef.Gust, 1), new(SkillDef.Mend, 1), new(SkillDef.Quake, 1)];
 
+    /// <summary>A hero who can neither win nor run away.</summary>
+    public static SimConfig Hopeless => new() { MonsterHpPpm = Mighty, Arena = Core.Arena.Spire };
+
     /// <summary>A hero who wins every fight.</summary>
     public static SimConfig Champion(int level = 1, params CardRef[] cards) => new()
     {

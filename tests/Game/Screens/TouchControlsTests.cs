@@ -94,7 +94,7 @@ public sealed class TouchControlsTests : IDisposable
     [InlineData("downed")]
     public void An_interruption_lets_go_of_the_stick_and_stops_the_hero(string interruption)
     {
-        Begin(interruption == "downed" ? new SimConfig { MonsterHpPpm = StagedRuns.Mighty, Arena = Core.Arena.Spire } : null);
+        Begin(interruption == "downed" ? StagedRuns.Hopeless : null);
         Vector2 centre = Steer();
         Assert.Equal(Rightward, Movement());
 
@@ -115,7 +115,7 @@ public sealed class TouchControlsTests : IDisposable
     [Fact]
     public void A_downed_hero_takes_no_touches()
     {
-        Begin(new SimConfig { MonsterHpPpm = StagedRuns.Mighty });
+        Begin(StagedRuns.Hopeless);
         _game.StepUntil(sim => sim.Player.Downed);
 
         Steer();
