@@ -2,35 +2,33 @@ using Silk.NET.OpenGL;
 
 namespace Vaultbrink.Engine.Rendering;
 
-/// <summary>The fixed-function state of the context, changed only where a draw needs it otherwise.</summary>
+/// <summary>The context's program and switches, changed only where a draw needs it otherwise.</summary>
 internal sealed class GpuState(GL gl)
 {
     private (bool Opaque, bool DepthTest, bool OncePerPixel, Faces Faces)? _current;
+    private GpuProgram? _program;
 
-    /// <summary>Assumes nothing: the UI's painter shares the context and leaves it as it pleases.</summary>
+    /// <summary>Starts from scratch, because the UI draws with the same context between pictures.</summary>
     public void Reset()
     {
         _current = null;
-        gl.Disable(EnableCap.ScissorTest);
-        gl.Disable(EnableCap.Dither);
-        gl.Enable(EnableCap.Multisample);
-        gl.BindBuffer(BufferTargetARB.PixelUnpackBuffer, 0);
-        gl.ColorMask(true, true, true, true);
+        _program = null;
         gl.DepthMask(true);
         gl.DepthFunc(DepthFunction.Lequal);
         gl.FrontFace(FrontFaceDirection.CW);
-        gl.StencilMask(byte.MaxValue);
-        gl.ClearStencil(0);
         gl.StencilFunc(StencilFunction.Notequal, 1, byte.MaxValue);
         gl.StencilOp(StencilOp.Keep, StencilOp.Keep, StencilOp.Replace);
 
         // Shaders write premultiplied colour, so this one equation both covers and adds.
-        gl.BlendEquation(BlendEquationModeEXT.FuncAdd);
         gl.BlendFunc(BlendingFactor.One, BlendingFactor.OneMinusSrcAlpha);
     }
 
-    public void Set(Material material, bool twoSided)
+    public void Set(GpuProgram program, Material material, bool twoSided)
     {
+        if (program != _program)
+            program.Use();
+        _program = program;
+
         bool opaque = material.Blending == Blending.Opaque;
         Faces faces = twoSided ? Faces.Both : material.Faces;
         var wanted = (opaque, material.DepthTest, material.OncePerPixel, faces);

@@ -10,31 +10,35 @@ internal sealed class GpuTarget : IDisposable
     private readonly uint _color;
     private readonly uint _depth;
 
-    // 0, the window's framebuffer, for a target without a texture.
+    // Where a multisampled picture is averaged into; 0 is the window.
     private readonly uint _destination;
 
+    /// <param name="toTexture">Only a multisampled picture can go to the window instead.</param>
     public GpuTarget(GL gl, int width, int height, int samples, bool toTexture)
     {
         _gl = gl;
         Width = width;
         Height = height;
-        _canvas = gl.GenFramebuffer();
-        gl.BindFramebuffer(FramebufferTarget.Framebuffer, _canvas);
-        _color = AttachBuffer(FramebufferAttachment.ColorAttachment0, InternalFormat.Rgba8, samples);
-        _depth = AttachBuffer(FramebufferAttachment.DepthStencilAttachment, InternalFormat.Depth24Stencil8, samples);
-        if (!toTexture)
-            return;
-
-        _destination = gl.GenFramebuffer();
-        gl.BindFramebuffer(FramebufferTarget.Framebuffer, _destination);
-        Texture = AttachTexture();
+        Samples = samples;
+        _canvas = BindNewFramebuffer();
+        _depth = AttachBuffer(FramebufferAttachment.DepthStencilAttachment, InternalFormat.Depth24Stencil8);
+        if (Multisampled)
+            _color = AttachBuffer(FramebufferAttachment.ColorAttachment0, InternalFormat.Rgba8);
+        if (Multisampled && toTexture)
+            _destination = BindNewFramebuffer();
+        if (toTexture)
+            Texture = AttachTexture();
     }
 
     public int Width { get; }
 
     public int Height { get; }
 
+    public int Samples { get; }
+
     public uint Texture { get; }
+
+    private bool Multisampled => Samples > 1;
 
     public void Begin(Color background)
     {
@@ -48,6 +52,9 @@ internal sealed class GpuTarget : IDisposable
     /// <summary>Averages the samples into the texture or the window.</summary>
     public void Finish()
     {
+        if (!Multisampled)
+            return;
+
         _gl.BindFramebuffer(FramebufferTarget.DrawFramebuffer, _destination);
         _gl.BlitFramebuffer(
             0, 0, Width, Height, 0, 0, Width, Height, ClearBufferMask.ColorBufferBit, BlitFramebufferFilter.Nearest);
@@ -60,14 +67,21 @@ internal sealed class GpuTarget : IDisposable
         _gl.DeleteTexture(Texture);
     }
 
-    private uint AttachBuffer(FramebufferAttachment attachment, InternalFormat format, int samples)
+    private uint BindNewFramebuffer()
+    {
+        uint framebuffer = _gl.GenFramebuffer();
+        _gl.BindFramebuffer(FramebufferTarget.Framebuffer, framebuffer);
+        return framebuffer;
+    }
+
+    private uint AttachBuffer(FramebufferAttachment attachment, InternalFormat format)
     {
         const RenderbufferTarget Target = RenderbufferTarget.Renderbuffer;
         uint buffer = _gl.GenRenderbuffer();
         _gl.BindRenderbuffer(Target, buffer);
 
         // To OpenGL one sample means "as few as you can do above none".
-        _gl.RenderbufferStorageMultisample(Target, samples > 1 ? (uint)samples : 0, format, (uint)Width, (uint)Height);
+        _gl.RenderbufferStorageMultisample(Target, Multisampled ? (uint)Samples : 0, format, (uint)Width, (uint)Height);
         _gl.FramebufferRenderbuffer(FramebufferTarget.Framebuffer, attachment, Target, buffer);
         return buffer;
     }
@@ -80,6 +94,8 @@ internal sealed class GpuTarget : IDisposable
         _gl.TexImage2D(Target, level: 0, InternalFormat.Rgba8, (uint)Width, (uint)Height, border: 0,
             PixelFormat.Rgba, PixelType.UnsignedByte, null);
         _gl.TexParameter(Target, TextureParameterName.TextureMinFilter, (int)TextureMinFilter.Linear);
+        _gl.TexParameter(Target, TextureParameterName.TextureWrapS, (int)TextureWrapMode.ClampToEdge);
+        _gl.TexParameter(Target, TextureParameterName.TextureWrapT, (int)TextureWrapMode.ClampToEdge);
         _gl.FramebufferTexture2D(
             FramebufferTarget.Framebuffer, FramebufferAttachment.ColorAttachment0, Target, texture, level: 0);
         return texture;

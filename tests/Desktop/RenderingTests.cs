@@ -69,20 +69,27 @@ public sealed class RenderingTests : IDisposable
         AssertShows(Blue, 12, 0);
     }
 
-    [Fact]
-    public void An_edge_through_a_pixel_is_anti_aliased()
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_slanted_edge_is_smoothed_by_multisampling_or_by_the_filter(bool multisampled)
     {
-        Square(Color.White, new Vector3(2.05f, 0, 0));
+        _window.Drawer.Scene.Multisampled = multisampled;
+        Square(Color.White, new Vector3(8, 4, 0)).Node.Rotation = Rotations.Euler(0, 0, 30);
 
         Frame();
 
-        AssertShows(new Color(0.5f, 0.5f, 0.5f), 0, 0);
+        float[] acrossTheEdge = [.. Enumerable.Range(240, 40).Select(x => _window.Pixel(x, 60).G)];
+        Assert.Equal((1, 0), (acrossTheEdge[0], acrossTheEdge[^1]));
+        Assert.InRange(acrossTheEdge.Count(shade => shade is > 0.1f and < 0.9f), 1, 3);
     }
 
-    [Fact]
-    public void A_render_texture_holds_its_own_cameras_picture_while_that_is_on()
+    [Theory]
+    [InlineData(1)]
+    [InlineData(4)]
+    public void A_render_texture_holds_its_own_cameras_picture_while_that_is_on(int samples)
     {
-        using var texture = new RenderTexture(40, 40, samples: 4);
+        using var texture = new RenderTexture(40, 40, samples);
         var far = new Vector3(0, -500, 0);
         Camera own = Add(new Camera { Target = texture, FieldOfView = 90, Background = Color.Clear }, far);
         MeshRenderer shown = Square(Green, far + new Vector3(5, 5, 10));
