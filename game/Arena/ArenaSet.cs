@@ -4,7 +4,7 @@ using Vaultbrink.Game.Session;
 
 namespace Vaultbrink.Game.Arena;
 
-/// <summary>One look's scenery, and the parts of it that change from floor to floor. Any of them may be missing.</summary>
+/// <summary>One look's scenery, and its parts that change from floor to floor. Any of them may be missing.</summary>
 /// <param name="prefix">What the names of its cloud, crystal and inlay materials start with.</param>
 internal sealed class ArenaSet(Node root, string prefix)
 {

@@ -31,7 +31,7 @@ public sealed partial class ArenaView
             new(0.78f, 0.74f, 1f), 0.6f, new(0.20f, 0.17f, 0.30f)),
     ];
 
-    /// <summary>Floors 1, 11, 21 and 31 show the moods pure, those between a blend; then they come round again.</summary>
+    /// <summary>Floors 1, 11, 21 and 31 show the moods pure, those between a blend; then it starts over.</summary>
     public static ArenaTheme ThemeAt(int floor, bool abyss)
     {
         ArenaTheme[] moods = abyss ? AbyssMoods : Moods;

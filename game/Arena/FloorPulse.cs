@@ -7,7 +7,7 @@ namespace Vaultbrink.Game.Arena;
 /// <summary>Now and then sends a wave of colour across the floor, from one crystal to the opposite one.</summary>
 public sealed class FloorPulse : Component
 {
-    /// <summary>The shaders' global: the way the wave runs (x, z), its head's place on that line, its strength.</summary>
+    /// <summary>The shaders' global: the wave's direction (x, z), its head's place along it, its strength.</summary>
     public const string PulseId = "_FloorPulse";
     public const string FromId = "_FloorPulseFrom";
     public const string ToId = "_FloorPulseTo";

@@ -3,7 +3,7 @@ using Vaultbrink.Engine.Scene;
 
 namespace Vaultbrink.Game.Arena;
 
-/// <summary>Strings an arc from each crystal to the pillar on either side, between the anchors under its node.</summary>
+/// <summary>Strings an arc from each crystal to the pillar on either side, by the anchors under its node.</summary>
 public sealed class TowerZaps : Component
 {
     /// <summary>In the order of their bearings. Pillar i stands between tower i and the next.</summary>

@@ -3,6 +3,7 @@ using Vaultbrink.Engine.Rendering;
 using Vaultbrink.Engine.Scene;
 using Vaultbrink.Game.Arena;
 using Vaultbrink.Game.Art.Effects;
+using Vaultbrink.Game.Art.Scenery;
 using Vaultbrink.Game.Session;
 
 namespace Vaultbrink.Game.Art.Figures;
@@ -16,7 +17,7 @@ internal static class FightArt
         Cam = camera,
 
         // Steep enough to tell distances and a crowd apart, flat enough to see faces, and a spitter's range on a phone.
-        CameraPitch = 40f,
+        CameraPitch = ArenaPlan.ViewPitch,
         FigureScale = 1.15f,
 
         PlayerPrefab = hero,

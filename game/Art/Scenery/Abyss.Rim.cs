@@ -28,15 +28,15 @@ internal sealed partial class Abyss
     {
         const float Ledge = Edge + 0.7f;
         mason.Moulding(Obsidian.Brightened(0.5f), new(Edge - 0.05f, -0.03f), new(Ledge, -0.03f), new(Ledge, Depths));
+        BuildColumnRow(mason, Edge + 0.62f, radius: 0.72f, heights: (0.06f, 0.42f), gaps: 0f);
 
         // Lower down, the far side is hidden by the floor.
         if (FacesCamera(mason.Bearing))
         {
-            BuildColumnRow(mason, Edge + 2.6f, radius: 0.9f, heights: (-6.5f, -3f), gaps: 0.45f);
             BuildColumnRow(mason, Edge + 1.6f, radius: 0.8f, heights: (-2.6f, -0.3f), gaps: 0.15f);
+            BuildColumnRow(mason, Edge + 2.6f, radius: 0.9f, heights: (-6.5f, -3f), gaps: 0.45f);
         }
 
-        BuildColumnRow(mason, Edge + 0.62f, radius: 0.72f, heights: (0.06f, 0.42f), gaps: 0f);
         foreach (int side in Sides)
         {
             var root = new Vector3(side * Random.Between(3.4f, 6f), -0.2f, Edge + 1.6f);
@@ -75,7 +75,8 @@ internal sealed partial class Abyss
         pen.Paint(Ash).Loft(Ragged(5, 0.15f, (0.8f, -0.5f), (0.55f, tipHeight * 0.35f), (0.16f, tipHeight - 0.45f)));
         mason.Shard(new(0.6f, 0f, 0.2f), new(10f, 0f, -28f), radius: 0.26f, length: 1.7f);
         mason.Shard(new(-0.6f, -0.1f, 0.3f), new(20f, 0f, 32f), radius: 0.22f, length: 1.3f);
-        mason.Inlay(() => pen.Paint(Ember.Brightened(1.3f)).Ball(Vector3.UnitY * tipHeight, new(0.28f, 0.45f, 0.28f), 4, 2));
+        mason.Inlay(() => pen.Paint(Ember.Brightened(1.3f))
+            .Ball(Vector3.UnitY * tipHeight, new(0.28f, 0.45f, 0.28f), sides: 4, bands: 2));
     }
 
     /// <summary>Rough and uncut, with splinters round it.</summary>
@@ -86,7 +87,8 @@ internal sealed partial class Abyss
         for (int splinter = 0; splinter < 3; splinter++)
         {
             Vector3 way = MeshBuilder.OnCircle(splinter * 120f, 1f);
-            pen.Rod((way * 0.2f) with { Y = -0.45f }, (way * 0.8f) with { Y = Random.Between(0.1f, 0.6f) }, 0.24f, 0f, 4);
+            Vector3 tip = way * 0.8f + Vector3.UnitY * Random.Between(0.1f, 0.6f);
+            pen.Rod(way * 0.2f - Vector3.UnitY * 0.45f, tip, 0.24f, 0f, sides: 4);
         }
     }
 

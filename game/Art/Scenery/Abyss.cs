@@ -8,14 +8,15 @@ namespace Vaultbrink.Game.Art.Scenery;
 /// <summary>Cracked basalt and obsidian with embers in its seams, standing out of the smoke.</summary>
 internal sealed partial class Abyss() : SceneryBuilder(
     "Abyss",
-    new SceneryMaterials("Abyss", seam: new(0.36f, 0.33f, 0.38f, 0.028f), patches: 0.045f, chips: 0.2f),
+    new SceneryMaterials(
+        "Abyss", seam: new(0.36f, 0.33f, 0.38f, 0.028f), moss: Color.Clear, patches: 0.05f, chips: 0.16f),
     seed: 3)
 {
-    // Far cooler than they are seen: three of the four moods light them red.
-    private static readonly Color Basalt = Color.Parse("#566f8c");
-    private static readonly Color Ash = Color.Parse("#637f96");
-    private static readonly Color Obsidian = Color.Parse("#394868");
-    private static readonly Color Iron = Color.Parse("#7896b4");
+    // Cooler than they are seen: three of the four moods light them red.
+    private static readonly Color Basalt = Color.Parse("#606a7b");
+    private static readonly Color Ash = Color.Parse("#6d7986");
+    private static readonly Color Obsidian = Color.Parse("#424861");
+    private static readonly Color Iron = Color.Parse("#8490a4");
 
     // These multiply the inlays' colour, and lean to yellow: red is for the monsters' attacks.
     private static readonly Color Ember = new(0.72f, 1.15f, 0.95f);
@@ -64,13 +65,6 @@ internal sealed partial class Abyss() : SceneryBuilder(
         mason.Slab(Octagon(0.85f, Medallion), Obsidian.Brightened(0.8f), layer: 5);
     }
 
-    /// <summary>Patches of fire under the floor, more of them towards the rim.</summary>
-    private static float HeatAt(Vector3 world)
-    {
-        float patches = MathF.Sin(world.X * 0.55f + 1.5f * MathF.Sin(world.Z * 0.4f)) * MathF.Sin(world.Z * 0.5f + 1f);
-        return Math.Clamp(patches * 1.2f - 0.3f + world.Length() / 50f, 0f, 1f);
-    }
-
     /// <summary>A band with a row of teeth that point to the centre.</summary>
     private static void LayToothBand(Mason mason, float inner, float outer, float teethFrom, int teeth)
     {
@@ -107,16 +101,12 @@ internal sealed partial class Abyss() : SceneryBuilder(
     /// <summary>A honeycomb, shaken.</summary>
     private void LayColumnTops(Mason mason, float inner, float outer, float cellSize, Color stone)
     {
-        Quaternion toWorld = Rotations.Euler(0f, mason.Bearing, 0f);
-        mason.Pen.Shade = place => Color.White.WithAlpha(1f - HeatAt(Vector3.Transform(place, toWorld)));
         foreach (Polygon side in BesidePath(inner, outer))
         {
             Vector2[] centres = [.. CellCentres(inner, outer, cellSize, MathF.Sign(side.Centre.X))];
             foreach (Polygon cell in side.Shattered(centres))
                 mason.WornSlab(cell, mason.Varied(stone, 0.1f), wear: 0.25f);
         }
-
-        mason.Pen.Shade = null;
     }
 
     private IEnumerable<Vector2> CellCentres(float inner, float outer, float cellSize, int side)

@@ -40,8 +40,8 @@ public static class ArenaScenery
 
         arcs.Add(new TowerZaps
         {
-            LineAdditive = new Material("ArcLight", Shader.SoftLine, Blending.Additive),
-            LineBlended = new Material("ArcOutline", Shader.Unlit, Blending.Blended),
+            LineAdditive = new Material("ArcLight", SceneryShaders.Arc, Blending.Additive),
+            LineBlended = new Material("ArcOutline", SceneryShaders.Arc, Blending.Blended),
             DotAdditive = new Material("ArcSpark", Shader.SoftDot, Blending.Additive),
         });
         return arcs;

@@ -16,14 +16,14 @@ internal sealed class CloudSea(Random random, Func<float, float> billow, float b
     private const float Left = -112f;
     private const float Right = 60f;
     private const float Bottom = -37f;
-    private const int Rows = 18;
+    private const int Rows = 14;
 
-    private const float RowSpacing = 3.7f;
+    private const float RowSpacing = 4.9f;
     private const float CrestHeight = 0.9f;
-    private const float FadeHeight = 5f;
-    private const float FootDrop = RowSpacing + 2.4f;
-    private const float NarrowestBillow = 1.6f;
-    private const float WidestBillow = 5.6f;
+    private const float FadeHeight = 6.4f;
+    private const float FootDrop = RowSpacing + 3.6f;
+    private const float NarrowestBillow = 1.4f;
+    private const float WidestBillow = 7.5f;
 
     // Behind the lowest rock, and well inside the camera's far plane.
     private const float NearestDepth = 48f;
@@ -40,7 +40,7 @@ internal sealed class CloudSea(Random random, Func<float, float> billow, float b
         {
             for (float x = Left + random.Between(0f, WidestBillow); x < Right;)
             {
-                float width = float.Lerp(NarrowestBillow, WidestBillow, MathF.Pow(random.NextSingle(), 1.6f));
+                float width = float.Lerp(NarrowestBillow, WidestBillow, MathF.Pow(random.NextSingle(), 2f));
                 AddBillow(row, x, width);
                 x += width;
             }
@@ -57,16 +57,16 @@ internal sealed class CloudSea(Random random, Func<float, float> billow, float b
 
     /// <summary>The line that a row's billows stand on.</summary>
     private static float Swell(int row, float x) =>
-        Bottom + row * RowSpacing + 1.1f * MathF.Sin(x * 0.17f + row * 2.4f) + 0.4f * MathF.Sin(x * 0.41f + row * row);
+        Bottom + row * RowSpacing + 1.7f * MathF.Sin(x * 0.15f + row * 2.4f) + 0.6f * MathF.Sin(x * 0.37f + row * row);
 
     /// <summary>Banks thin out here and there, and melt into the sky with distance.</summary>
     private static float Density(int row, float x) =>
-        (0.84f + 0.16f * MathF.Sin(x * 0.11f + row * 1.9f)) * Math.Min((Rows - row) / 4.5f, 1f);
+        (0.74f + 0.26f * MathF.Sin(x * 0.12f + row * 1.9f)) * Math.Min((Rows - row) / 3.5f, 1f);
 
     /// <summary>One face: from its left foot over the crest to its right foot.</summary>
     private void AddBillow(int row, float left, float width)
     {
-        int steps = 4 + (int)(width * 1.2f);
+        int steps = 4 + (int)(width * 1.4f);
         var outline = new Vector2[steps + 3];
         for (int step = 0; step <= steps; step++)
         {

@@ -24,6 +24,7 @@ internal static class ElementSigns
     private static Vector2[][] Paths(params string[] paths) =>
         Array.ConvertAll(paths, path => Array.ConvertAll(path.Split(' '), Point));
 
-    private static Vector2 Point(string text) =>
-        new Vector2(Array.ConvertAll(text.Split(','), number => float.Parse(number, CultureInfo.InvariantCulture))) / 100f;
+    private static Vector2 Point(string text) => new(Array.ConvertAll(text.Split(','), Hundredths));
+
+    private static float Hundredths(string number) => int.Parse(number, CultureInfo.InvariantCulture) / 100f;
 }

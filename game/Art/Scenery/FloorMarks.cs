@@ -9,14 +9,23 @@ namespace Vaultbrink.Game.Art.Scenery;
 /// </summary>
 internal static class FloorMarks
 {
-    private const float WreathRadius = 5.2f;
+    private const float WreathRadius = 5f;
+    private const float CrownRingRadius = 6.2f;
+    private const float MarkGlow = 0.6f;
 
-    private static readonly Color Gold = Color.Parse("#f5c445");
-    private static readonly Color GoldShadow = Color.Parse("#6b4a1c");
+    private static readonly Color Gold = Color.Parse("#e6c05c");
+    private static readonly Color GoldShadow = Color.Parse("#80642e");
 
-    // Wine, not the hot red that warns of an attack.
-    private static readonly Color Wine = Color.Parse("#8e1c46");
-    private static readonly Color WineShadow = Color.Parse("#240c20");
+    // Nowhere near the hot red that warns of an attack.
+    private static readonly Color Wine = Color.Parse("#5e3448");
+    private static readonly Color Ivory = Color.Parse("#f0e2bc");
+
+    private static readonly Vector2 CrownJewel = new(0f, 0.35f);
+    private static readonly Vector2[] Crown =
+    [
+        new(-0.75f, -0.3f), new(-1.15f, 1.3f), new(-0.42f, 0.72f), new(0f, 1.75f),
+        new(0.42f, 0.72f), new(1.15f, 1.3f), new(0.75f, -0.3f), new(-0.75f, -0.3f),
+    ];
 
     public static readonly ParticleSettings MilestoneMotes = new()
     {
@@ -33,45 +42,52 @@ internal static class FloorMarks
 
     public static readonly ParticleSettings BossMotes = MilestoneMotes with
     {
-        Emitter = new(EmitterShape.Disc) { Radius = (6.5f, 10f) },
-        Color = Color.Parse("#d04a90"),
+        Emitter = new(EmitterShape.Disc) { Radius = (CrownRingRadius, CrownRingRadius + 1.5f) },
+        Color = Ivory,
     };
 
     /// <summary>A golden laurel wreath with a star at every corner.</summary>
     public static void LayMilestone(Mason mason)
     {
-        mason.Pen.Glow = 0.75f;
+        mason.Pen.Glow = MarkGlow;
         foreach (int side in ArenaPlan.Sides)
         {
-            for (float degrees = 19f; degrees > 8f; degrees -= 4.6f)
+            foreach (float degrees in (float[])[19f, 14.4f, 9.8f])
             {
                 Vector2 stem = Polygon.Polar(side * degrees, WreathRadius);
-                Edged(mason, stem, Polygon.Polar(side * (degrees - 6f), WreathRadius + 0.42f), 0.11f, Gold, GoldShadow);
-                Edged(mason, stem, Polygon.Polar(side * (degrees - 6.6f), WreathRadius - 0.42f), 0.11f, Gold, GoldShadow);
+                LayLeaf(mason, stem, Polygon.Polar(side * (degrees - 6f), WreathRadius + 0.36f), halfWidth: 0.1f);
+                LayLeaf(mason, stem, Polygon.Polar(side * (degrees - 6.6f), WreathRadius - 0.36f), halfWidth: 0.1f);
             }
         }
 
         var star = new Vector2(0f, WreathRadius);
         for (int point = 0; point < 4; point++)
-            Edged(mason, star, star + Polygon.Polar(point * 90f, point % 2 == 0 ? 0.8f : 0.45f), 0.15f, Gold, GoldShadow);
+            LayLeaf(mason, star, star + Polygon.Polar(point * 90f, point % 2 == 0 ? 0.6f : 0.4f), halfWidth: 0.14f);
     }
 
-    /// <summary>The warden's crown, with its points towards the rim.</summary>
+    /// <summary>A ring of the warden's crowns, with their points towards the rim.</summary>
     public static void LayBoss(Mason mason)
     {
-        mason.Pen.Glow = 0.6f;
-        Edged(mason, new Vector2(0f, 6.3f), new Vector2(0f, 11.6f), 0.55f, Wine, WineShadow);
-        foreach (int side in ArenaPlan.Sides)
+        mason.Pen.Glow = MarkGlow;
+        Vector2[] arc = [.. Enumerable.Range(-3, 7).Select(step => Polygon.Polar(step * 7.5f, CrownRingRadius))];
+        mason.Stroke(arc, 0.44f, Gold.Brightened(0.85f), layer: 8);
+        mason.Stroke(arc, 0.34f, Wine, layer: 9);
+
+        using MeshBuilder.Placement onRing = mason.Pen.At(Vector3.UnitZ * CrownRingRadius);
+        for (int corner = 1; corner < Crown.Length; corner++)
         {
-            Edged(mason, new Vector2(side * 0.55f, 6.5f), new Vector2(side * 1.9f, 9.7f), 0.34f, Wine, WineShadow);
-            Edged(mason, new Vector2(side * 0.9f, 6.4f), new Vector2(side * 2.3f, 6.75f), 0.2f, Wine, WineShadow);
+            Color facet = Wine.Brightened(corner % 2 == 0 ? 0.85f : 1.2f);
+            mason.Fill(new Polygon(CrownJewel, Crown[corner - 1], Crown[corner]), facet, layer: 10);
         }
+
+        mason.Stroke(Crown, 0.07f, Gold.Brightened(0.92f), layer: 11);
+        mason.Ray(CrownJewel with { Y = 0.05f }, CrownJewel with { Y = 0.7f }, 0.17f, 0.5f, Ivory, layer: 11);
     }
 
-    private static void Edged(Mason mason, Vector2 root, Vector2 tip, float halfWidth, Color color, Color edge)
+    private static void LayLeaf(Mason mason, Vector2 root, Vector2 tip, float halfWidth)
     {
-        Vector2 margin = Vector2.Normalize(tip - root) * (0.08f + halfWidth * 0.3f);
-        mason.Ray(root - margin, tip + margin, halfWidth + 0.05f, widestAt: 0.35f, edge, layer: 8);
-        mason.Ray(root, tip, halfWidth, widestAt: 0.35f, color, layer: 9);
+        Vector2 margin = Vector2.Normalize(tip - root) * 0.09f;
+        mason.Ray(root - margin, tip + margin, halfWidth + 0.035f, widestAt: 0.4f, GoldShadow, layer: 8);
+        mason.Ray(root, tip, halfWidth, widestAt: 0.4f, Gold, layer: 9);
     }
 }

@@ -25,6 +25,7 @@ internal sealed partial class Mason(Random random, float bearing)
     private static readonly Color Cool = new(0.975f, 1f, 1.035f);
 
     private readonly Vector2 _toLight = Polygon.Polar(LightBearing - bearing, 1f);
+    private readonly Quaternion _toWorld = Rotations.Euler(0f, bearing, 0f);
 
     public MeshBuilder Pen { get; } = new();
 
@@ -39,7 +40,8 @@ internal sealed partial class Mason(Random random, float bearing)
     {
         Vector2 centre = outline.Centre;
         Vector2 sheen = Polygon.Polar(random.Between(0f, 360f), Sheen);
-        var laid = new Polygon(Array.ConvertAll(outline.Corners, tip => tip + Vector2.Normalize(tip - centre) * Overlap));
+        Vector2 Widened(Vector2 corner) => corner + Vector2.Normalize(corner - centre) * Overlap;
+        var laid = new Polygon(Array.ConvertAll(outline.Corners, Widened));
         Vector3[] edges = laid.EdgeLines();
 
         // One face for each edge, so that the distance to the nearest edge is exact when it is interpolated.
@@ -47,20 +49,22 @@ internal sealed partial class Mason(Random random, float bearing)
         foreach (Vector3 edge in edges)
         {
             Vector2[] corners = laid.NearestTo(edge, edges).Corners;
-            float facing = Vector2.Dot(edge.AsVector2(), _toLight);
+            Vector2 outward = edge.AsVector2();
+            float facing = Vector2.Dot(outward, _toLight);
             Pen.Face(
                 Lifted(corners, layer),
                 Array.ConvertAll(corners, corner => color.Brightened(1f + Vector2.Dot(corner - centre, sheen))),
-                Array.ConvertAll(corners, corner => new Vector2(edge.Z - Vector2.Dot(corner, edge.AsVector2()), facing)));
+                Array.ConvertAll(corners, corner => new Vector2(edge.Z - Vector2.Dot(corner, outward), facing)));
         }
 
         Pen.Seed = 0f;
     }
 
-    /// <summary>A slab that may be cracked, and may have lost a corner.</summary>
+    /// <summary>A floor slab that may be cracked, may have lost a corner, and may have moss or fire round it.</summary>
     /// <param name="wear">The chance of each.</param>
     public void WornSlab(Polygon outline, Color color, float wear)
     {
+        Pen.Shade = SeamFilling;
         int corner = random.Next(outline.Corners.Length);
         Vector2 tip = outline.Corners[corner];
         if (random.NextSingle() < wear)
@@ -75,6 +79,7 @@ internal sealed partial class Mason(Random random, float bearing)
         }
 
         Slab(outline, color);
+        Pen.Shade = null;
     }
 
     /// <summary>Fills a ring of the wedge with one row of slabs.</summary>
@@ -116,7 +121,7 @@ internal sealed partial class Mason(Random random, float bearing)
         }
     }
 
-    /// <summary>What was laid last is drawn first, so that the depth test spares the pixels under an ornament.</summary>
+    /// <summary>What was laid last is drawn first, so that the depth test spares the pixels under it.</summary>
     public Mesh Build(string name)
     {
         Mesh laid = Pen.Build(name);
@@ -134,6 +139,14 @@ internal sealed partial class Mason(Random random, float bearing)
 
     private static Vector3[] Lifted(Vector2[] points, int layer) =>
         Array.ConvertAll(points, point => new Vector3(point.X, SlabHeight + layer * LayerHeight, point.Y));
+
+    /// <summary>Alpha falls in patches, more of them towards the rim; the stone shader fills the seams there.</summary>
+    private Color SeamFilling(Vector3 place)
+    {
+        Vector3 world = Vector3.Transform(place, _toWorld);
+        float patches = MathF.Sin(world.X * 0.55f + 1.5f * MathF.Sin(world.Z * 0.4f)) * MathF.Sin(world.Z * 0.5f + 1f);
+        return Color.White.WithAlpha(1f - Math.Clamp(patches * 1.2f - 0.3f + world.Length() / 40f, 0f, 1f));
+    }
 
     private void InPart(int part, Action draw)
     {

@@ -5,7 +5,7 @@ using Vaultbrink.Game.Arena;
 
 namespace Vaultbrink.Game.Art.Scenery;
 
-/// <summary>Builds one look on the <see cref="ArenaPlan"/>. Its chance is seeded: it is always the same place.</summary>
+/// <summary>Builds one look on the <see cref="ArenaPlan"/>. Its chance is seeded, so it is always alike.</summary>
 internal abstract class SceneryBuilder(string name, SceneryMaterials materials, int seed)
 {
     private const float SignRadius = 0.58f;
@@ -13,11 +13,15 @@ internal abstract class SceneryBuilder(string name, SceneryMaterials materials, 
     private const float HaloSize = 4.4f;
     private const float AdriftHeight = -3f;
 
+    // After what stands on them or in front of them.
+    private const int PavingOrder = 1;
+    private const int RimOrder = 2;
+
     // Places in the picture, from the arena's centre, and sizes.
     private static readonly (float X, float Y, float Size)[] RocksAdrift =
     [
         (-24.5f, 14f, 1.7f), (-27f, -14.5f, 2.1f), (24f, 16f, 1.5f), (23.5f, -17.5f, 1.3f),
-        (-30f, 18f, 0.8f), (-32.5f, -18.5f, 0.9f), (34f, 5f, 1.9f),
+        (-17f, 19.5f, 0.8f), (-21.5f, -19.5f, 0.9f), (34f, 5f, 1.9f),
     ];
 
     protected Random Random { get; } = new(seed);
@@ -26,7 +30,7 @@ internal abstract class SceneryBuilder(string name, SceneryMaterials materials, 
 
     protected Node Root { get; } = new(name);
 
-    /// <summary>A wedge's paving in rings. Each is a mesh of its own, so that those out of sight are not drawn.</summary>
+    /// <summary>A wedge's paving in rings. Each is its own mesh, so that those out of sight are not drawn.</summary>
     protected abstract Action<Mason>[] Paving { get; }
 
     public Node Build()
@@ -91,12 +95,12 @@ internal abstract class SceneryBuilder(string name, SceneryMaterials materials, 
         }
     }
 
-    private Node AddMasonry(Node parent, string name, float bearing, Action<Mason> build)
+    private Node AddMasonry(Node parent, string name, float bearing, Action<Mason> build, int order = 0)
     {
         var mason = new Mason(Random, bearing);
         build(mason);
         Node node = parent.Add(new Node(name) { LocalRotation = Rotations.Euler(0f, bearing, 0f) });
-        node.Add(new MeshRenderer(mason.Build(name), Materials.Masonry));
+        node.Add(new MeshRenderer(mason.Build(name), Materials.Masonry) { Order = order });
         return node;
     }
 
@@ -108,11 +112,12 @@ internal abstract class SceneryBuilder(string name, SceneryMaterials materials, 
             LaySign(mason, tower);
         });
         foreach (Action<Mason> ring in Paving)
-            AddMasonry(Root, "Paving", tower.Bearing, ring);
-        AddMasonry(Root, "Rim", tower.Bearing, BuildRim);
+            AddMasonry(Root, "Paving", tower.Bearing, ring, PavingOrder);
+        AddMasonry(Root, "Rim", tower.Bearing, BuildRim, RimOrder);
         AddMasonry(Root, "Tower", tower.Bearing, mason => BuildTower(mason, crystal.Y - CrystalLift, tower.Colour))
             .Position = crystal with { Y = 0f };
-        AddMasonry(Root, "Pillar", tower.Bearing + ArenaPlan.WedgeDegrees / 2f, mason => BuildPillar(mason, pillarTip.Y))
+        float corner = tower.Bearing + ArenaPlan.WedgeDegrees / 2f;
+        AddMasonry(Root, "Pillar", corner, mason => BuildPillar(mason, pillarTip.Y))
             .Position = pillarTip with { Y = 0f };
         AddCrystal(Root.Add(new Node("Crystal") { LocalPosition = crystal }), tower.Colour);
     }

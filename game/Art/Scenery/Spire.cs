@@ -1,6 +1,5 @@
 using System.Numerics;
 using Vaultbrink.Engine.Rendering;
-using Vaultbrink.Engine.Scene;
 using static Vaultbrink.Game.Art.Scenery.ArenaPlan;
 
 namespace Vaultbrink.Game.Art.Scenery;
@@ -8,13 +7,14 @@ namespace Vaultbrink.Game.Art.Scenery;
 /// <summary>A pale platform of dressed stone, slate and brass, afloat above the clouds.</summary>
 internal sealed partial class Spire() : SceneryBuilder(
     "Spire",
-    new SceneryMaterials("Arena", seam: new(0.52f, 0.53f, 0.61f, 0.024f), patches: 0.026f, chips: 0.13f),
+    new SceneryMaterials(
+        "Arena", seam: new(0.5f, 0.51f, 0.6f, 0.024f), moss: new(0f, 0.17f, -0.3f), patches: 0.028f, chips: 0.1f),
     seed: 8)
 {
-    private static readonly Color Limestone = Color.Parse("#a3a096");
-    private static readonly Color Sandstone = Color.Parse("#a99e89");
-    private static readonly Color Bluestone = Color.Parse("#899497");
-    private static readonly Color Slate = Color.Parse("#71828a");
+    private static readonly Color Limestone = Color.Parse("#a6a297");
+    private static readonly Color Sandstone = Color.Parse("#ada189");
+    private static readonly Color Bluestone = Color.Parse("#88969c");
+    private static readonly Color Slate = Color.Parse("#6d818e");
     private static readonly Color DeepSlate = Color.Parse("#566774");
     private static readonly Color Marble = Color.Parse("#dcd5c4");
     private static readonly Color Brass = Color.Parse("#c2a464");
@@ -112,7 +112,8 @@ internal sealed partial class Spire() : SceneryBuilder(
                 float offset = MathF.CopySign(PathHalfWidth + course % 2 * slabLength * 0.55f, side.Centre.X);
                 foreach (Polygon slab in side.Sliced(slabLength, offset))
                 {
-                    Color color = Color.Lerp(stone, Random.Next(2) == 0 ? Bluestone : Sandstone, Random.Between(-0.5f, 0.5f));
+                    Color other = Random.Next(2) == 0 ? Bluestone : Sandstone;
+                    Color color = Color.Lerp(stone, other, MathF.Pow(Random.NextSingle(), 4f) * 0.6f);
                     mason.WornSlab(slab, mason.Varied(color, 0.05f), wear: 0.13f);
                 }
             }

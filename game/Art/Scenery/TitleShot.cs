@@ -6,7 +6,7 @@ using Vaultbrink.Game.Session;
 
 namespace Vaultbrink.Game.Art.Scenery;
 
-/// <summary>Shows the whole arena, to the right of the title's text, until the first run takes the camera over.</summary>
+/// <summary>Shows the whole arena, to the right of the title's text, until the first run takes the camera.</summary>
 internal sealed class TitleShot(Camera camera, SimHost host) : Component
 {
     // What must be in the picture, in world units.

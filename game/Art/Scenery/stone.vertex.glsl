@@ -7,6 +7,7 @@ uniform vec4 _SeamFlash[4];
 uniform vec4 _SeamFlashTint[4];
 uniform vec3 _Sky;
 uniform vec3 _InlayGlow;
+uniform vec3 _Moss; // what moss adds to a seam, as a share of the stone's colour
 
 out vec3 vStone;
 out vec3 vSeamGlow;
@@ -14,6 +15,8 @@ out vec2 vGrain;
 out vec2 vEdge; // x: the distance to the slab's nearest edge, y: how much that edge faces the light
 
 const float FlareReach = 5.5;
+const float FirstHead = -19.0;
+const float LastHead = 23.0;
 const float WaveLength = 6.5;
 const vec3 DimDepth = vec3(0.28, 0.26, 0.19);
 
@@ -28,14 +31,20 @@ vec3 flares(vec3 world)
     return light;
 }
 
-// The pulse's colour, and its strength: a steep front and a long tail, which is gone by the time the pulse ends.
+// The pulse's colour, and its strength: a steep front and a long tail.
 vec4 wave(vec3 world)
 {
     float along = dot(world.xz, _FloorPulse.xy);
     float behindHead = _FloorPulse.z - along;
     float shape = smoothstep(-1.2, 0.8, behindHead) * (1.0 - smoothstep(0.8, WaveLength, behindHead));
-    float fade = clamp((23.0 - abs(_FloorPulse.z + 2.0) - 2.0) / 2.0, 0.0, 1.0);
+    float fade = smoothstep(FirstHead, FirstHead + 1.5, _FloorPulse.z) * smoothstep(0.0, 4.0, LastHead - _FloorPulse.z);
     return vec4(mix(_FloorPulseFrom, _FloorPulseTo, smoothstep(-9.0, 9.0, along)), shape * fade * _FloorPulse.w);
+}
+
+// As an eye would, it takes back part of a mood's tint and darkness: the floor stays mid-toned in all of them.
+vec3 adaptation()
+{
+    return pow(uSunColor + uAmbient * 1.25, vec3(-0.45));
 }
 
 vec3 litStone(vec3 world)
@@ -45,7 +54,8 @@ vec3 litStone(vec3 world)
     vec3 fromBelow = (_Sky * 0.24 + _InlayGlow * 0.5) * (1.0 - max(normal.y, 0.0));
 
     // Capped, or an arc's light would burn pale stone white.
-    vec3 light = min(lightAt(world, normal) + fromBelow, 1.3) * (1.0 + cloudShadow * vec3(0.045, 0.04, 0.025));
+    vec3 light = min(lightAt(world, normal) * adaptation() + fromBelow, 1.25);
+    light *= 1.0 + cloudShadow * vec3(0.045, 0.04, 0.025);
     return aColor.rgb * (_BaseColor.rgb * mix(light, vec3(1.0), aGlow) + _EmissionColor.rgb);
 }
 
@@ -64,9 +74,10 @@ vec3 displace(vec3 world)
     vec3 stone = mix(litStone(world), pulse.rgb, pulse.a * calm * 0.32) * (1.0 - _FloorDim * DimDepth);
     vStone = mix(stone, _Sky + _InlayGlow * 0.45, smoothstep(1.0, 15.0, -world.y));
 
-    // What a vertex lacks in alpha is the heat under it.
-    float heat = (1.0 - aColor.a) * (2.3 + 0.4 * sin(uTime * 1.3 + world.x * 0.7 + world.z * 0.5));
-    vSeamGlow = (flares(world) + _InlayGlow * heat + pulse.rgb * pulse.a * 2.2) * calm;
+    // What a vertex lacks in alpha is how much fills the seams there: moss, or embers where the inlays glow.
+    float breath = 2.3 + 0.4 * sin(uTime * 1.3 + world.x * 0.7 + world.z * 0.5);
+    vec3 filling = (_Moss * stone + _InlayGlow * breath * calm) * (1.0 - aColor.a);
+    vSeamGlow = filling + (flares(world) + pulse.rgb * pulse.a * 2.2) * calm;
 
     // Only slabs have a seed, and only they have edges.
     float seed = aParticle.y;
