@@ -20,8 +20,8 @@ internal abstract class SceneryBuilder(string name, SceneryMaterials materials, 
     // Places in the picture, from the arena's centre, and sizes.
     private static readonly (float X, float Y, float Size)[] RocksAdrift =
     [
-        (-24.5f, 14f, 1.7f), (-27f, -14.5f, 2.1f), (24f, 16f, 1.5f), (23.5f, -17.5f, 1.3f),
-        (-17f, 19.5f, 0.8f), (-21.5f, -19.5f, 0.9f), (34f, 5f, 1.9f),
+        (-24.5f, 14f, 1.7f), (-24f, -15.5f, 1.8f), (24f, 16f, 1.5f), (23.5f, -17.5f, 1.3f),
+        (-17f, 19.5f, 0.8f), (-18.5f, -20f, 0.8f), (34f, 5f, 1.9f),
     ];
 
     protected Random Random { get; } = new(seed);

@@ -18,6 +18,7 @@ const float FlareReach = 5.5;
 const float FirstHead = -19.0;
 const float LastHead = 23.0;
 const float WaveLength = 6.5;
+const vec3 VignetteDepth = vec3(0.135, 0.12, 0.075);
 const vec3 DimDepth = vec3(0.28, 0.26, 0.19);
 
 vec3 flares(vec3 world)
@@ -47,6 +48,15 @@ vec3 adaptation()
     return pow(uSunColor + uAmbient * 1.25, vec3(-0.45));
 }
 
+// A pool of light round the hero, cooler towards the picture's corners. From as far away as the title it is gone.
+vec3 vignette(vec3 world)
+{
+    vec2 fromCentre = (uViewProjection * vec4(world, 1.0)).xy;
+    float halfWidth = 1.0 / length(vec2(uViewProjection[0].x, uViewProjection[2].x));
+    float closeness = 1.0 - smoothstep(15.0, 30.0, halfWidth);
+    return 1.04 - VignetteDepth * min(dot(fromCentre, fromCentre), 2.2) * closeness;
+}
+
 vec3 litStone(vec3 world)
 {
     vec3 normal = worldNormal();
@@ -55,7 +65,7 @@ vec3 litStone(vec3 world)
 
     // Capped, or an arc's light would burn pale stone white.
     vec3 light = min(lightAt(world, normal) * adaptation() + fromBelow, 1.25);
-    light *= 1.0 + cloudShadow * vec3(0.045, 0.04, 0.025);
+    light *= vignette(world) + cloudShadow * vec3(0.045, 0.04, 0.025);
     return aColor.rgb * (_BaseColor.rgb * mix(light, vec3(1.0), aGlow) + _EmissionColor.rgb);
 }
 
