@@ -39,7 +39,7 @@ public sealed partial class GameSession
     {
         RunsPlayed++;
         LastRun = ResultOf(ended.Sim!);
-        World.Detach(HandOn(ended.RunId, ended.Rec!.Log));
+        World.Detach(HandOn(ended.RunId, ended.Rec!));
     }
 
     private RunResult ResultOf(Simulation sim)
@@ -65,7 +65,7 @@ public sealed partial class GameSession
         };
     }
 
-    private async Task HandOn(string? runId, InputLog log)
+    private async Task HandOn(string? runId, RecordingSimulation recording)
     {
         if (runId is null)
         {
@@ -73,8 +73,11 @@ public sealed partial class GameSession
         }
         else
         {
+            // A run left before its first step has no hash in its log yet, and would be rejected for it.
+            recording.Log.FinalHash = recording.Sim.StateHash();
+
             // On disk before the first await: when the app is quitting, nothing after it runs.
-            Client!.EnqueueRun(runId, log.ToBytes());
+            Client!.EnqueueRun(runId, recording.Log.ToBytes());
             Status = "run saved, sending";
             await SyncNow();
         }

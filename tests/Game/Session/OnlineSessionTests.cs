@@ -62,6 +62,17 @@ public sealed class OnlineSessionTests : IDisposable
     }
 
     [Fact]
+    public void A_run_left_before_its_first_tick_is_verified_and_earns_nothing()
+    {
+        Session.BeginRun();
+        _game.Do(Session.LeaveRun);
+        _game.Until(() => Session.IdleAfterRun);
+
+        Assert.Equal(("synced", 1), (Session.Status, Session.LastReport!.Flush.Verified));
+        Assert.True(Session is { RejectedCount: 0, Account: { xp: 0, gold: 0, bestCleared: 0 } });
+    }
+
+    [Fact]
     public void Signing_out_waits_for_unsent_runs_and_then_leaves_no_account_behind()
     {
         _server.Stop();
