@@ -7,9 +7,17 @@ public sealed partial class SyncClient
     /// <summary>Changes whenever the device forgets its account, which dates the answers still on their way.</summary>
     private int _tenure;
 
-    /// <summary>Creates an account. The tickets and queued runs on this device stay.</summary>
-    public async Task<AuthResult> RegisterAsync(string username, string password) =>
-        Adopt(await _api.RegisterAsync(username, password));
+    /// <summary>Creates an account, or names the one on this device, which keeps its tickets and queued runs.</summary>
+    public async Task<AuthResult> RegisterAsync(string username, string password)
+    {
+        var answer = await _api.RegisterAsync(username, password);
+
+        // Tickets that outlived their token are another account's: every run played on one would be rejected.
+        if (TokenOf(answer) is not null && !HasAccount)
+            Tickets.Clear();
+
+        return Adopt(answer);
+    }
 
     /// <summary>Sends the waiting runs of the account on this device, then replaces that account.</summary>
     public async Task<AuthResult> SignInAsync(string username, string password)

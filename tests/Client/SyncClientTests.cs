@@ -100,6 +100,16 @@ public sealed class SyncClientTests : IDisposable
         Assert.Equal("cat", Client.Account?.id);
     }
 
+    [Fact]
+    public async Task Registering_after_the_token_was_lost_drops_the_tickets_of_the_lost_account()
+    {
+        await Client.SyncAsync();
+        _device.Storage.DeleteToken();
+
+        Assert.True((await _device.Restart().RegisterAsync("bob", "secret")).Ok);
+        Assert.Equal(("bob", "token of bob", 0, 0), Holdings());
+    }
+
     [Theory]
     [InlineData(200, "{}", null)]
     [InlineData(401, "", null)]
