@@ -15,6 +15,10 @@ public static class GameServer
 {
     private const string DatabaseKey = "Database";
 
+    // Settings are read once. Watching for changes would put a watch on every folder under the working directory.
+    public static WebApplicationBuilder CreateBuilder(params string[] arguments) =>
+        WebApplication.CreateBuilder(["--hostBuilder:reloadConfigOnChange=false", .. arguments]);
+
     public static WebApplication Build(WebApplicationBuilder builder)
     {
         var settings = builder.Configuration;

@@ -2,5 +2,5 @@ namespace Vaultbrink.Server;
 
 internal static class Program
 {
-    private static Task Main(string[] args) => GameServer.Build(WebApplication.CreateBuilder(args)).RunAsync();
+    private static Task Main(string[] args) => GameServer.Build(GameServer.CreateBuilder(args)).RunAsync();
 }

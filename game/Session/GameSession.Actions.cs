@@ -24,7 +24,7 @@ public sealed partial class GameSession
     public Task<bool> CraftCard(int id) => CardAction(client => client.CraftCardAsync(id), "craft");
 
     /// <param name="cards">The ids of the cards to fuse.</param>
-    /// <param name="materials">How many of each kind of material to add.</param>
+    /// <param name="materials">Material kinds, one entry for each unit added.</param>
     public Task<bool> FuseCards(int variant, int[] cards, int[] materials) =>
         CardAction(client => client.FuseCardsAsync(variant, cards, materials), "fuse");
 

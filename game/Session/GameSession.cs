@@ -63,14 +63,7 @@ public sealed partial class GameSession(SimHost host, IKeyStore keyStore, TimePr
     /// <summary>Start-up has finished.</summary>
     public bool Ready { get; private set; }
 
-    private ClientBuild Build => new(
-        World.Platform.Kind switch
-        {
-            PlatformKind.Windows => ClientHeaders.Windows,
-            PlatformKind.Android => ClientHeaders.Android,
-            _ => ClientHeaders.OtherPlatform,
-        },
-        World.Platform.Version);
+    private ClientBuild Build => new(World.Platform.Kind, World.Platform.Version);
 
     /// <summary>The value of a launch option; null when it is absent or stands last.</summary>
     public string? Arg(string name) => World.Platform.Arguments.ValueOf(name);

@@ -1,5 +1,6 @@
 using Vaultbrink.Client.Tests.Fakes;
 using Vaultbrink.Client.Wire;
+using Vaultbrink.Engine.Platform;
 using Vaultbrink.Game.Net;
 using Vaultbrink.TestSupport;
 
@@ -14,7 +15,8 @@ public sealed class HttpGameApiTests : IDisposable
     private readonly ManualClock _clock = new();
     private readonly HttpGameApi _api;
 
-    public HttpGameApiTests() => _api = new(_server.Url + "//", new ClientBuild("android", "1.2.3"), _clock);
+    public HttpGameApiTests() =>
+        _api = new(_server.Url + "//", new ClientBuild(PlatformKind.Android, "1.2.3"), _clock);
 
     public void Dispose() => _server.Dispose();
 
@@ -49,11 +51,11 @@ public sealed class HttpGameApiTests : IDisposable
     }
 
     [Theory]
-    [InlineData("android", "1.2.3", "abc", "Bearer abc|android|10203")]
-    [InlineData("linux", "2", "", "|other|20000")]
-    [InlineData("windows", "nightly", null, "||")]
+    [InlineData(PlatformKind.Android, "1.2.3", "abc", "Bearer abc|android|10203")]
+    [InlineData(PlatformKind.Other, "2", "", "|other|20000")]
+    [InlineData(PlatformKind.Windows, "nightly", null, "||")]
     public async Task Headers_name_the_token_and_the_build_when_there_is_one(
-        string platform, string version, string? token, string expected)
+        PlatformKind platform, string version, string? token, string expected)
     {
         var api = new HttpGameApi(_server.Url, new ClientBuild(platform, version));
         api.SetToken("an earlier token");
@@ -122,7 +124,7 @@ public sealed class HttpGameApiTests : IDisposable
     [InlineData("not an address")]
     [InlineData("ftp://127.0.0.1")]
     public async Task An_unusable_address_is_no_answer(string url) =>
-        AssertNoAnswer(await new HttpGameApi(url, new ClientBuild("other", "1")).GetAccountAsync());
+        AssertNoAnswer(await new HttpGameApi(url, new ClientBuild(PlatformKind.Other, "1")).GetAccountAsync());
 
     [Fact]
     public void The_client_takes_an_answer_only_on_its_callers_thread()

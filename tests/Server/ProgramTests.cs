@@ -1,4 +1,5 @@
 using System.Text.RegularExpressions;
+using Vaultbrink.Engine.Platform;
 using Vaultbrink.Game.Net;
 using Vaultbrink.TestSupport;
 
@@ -39,7 +40,7 @@ public sealed class ProgramTests : IDisposable
 
         Patience.Until(() => Address().Success || server.HasExited);
         Assert.False(server.HasExited, server.Output);
-        api = new HttpGameApi(Address().Value, new ClientBuild("other", "1"));
+        api = new HttpGameApi(Address().Value, new ClientBuild(PlatformKind.Other, "1"));
         return server;
 
         Match Address() => Regex.Match(server.Output, @"(?<=listening on: )\S+");

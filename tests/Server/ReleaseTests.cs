@@ -1,4 +1,5 @@
 using Vaultbrink.Client.Wire;
+using Vaultbrink.Engine.Platform;
 using Vaultbrink.TestSupport;
 
 namespace Vaultbrink.Server.Tests;
@@ -23,11 +24,11 @@ public sealed class ReleaseTests
             """{"rulesVersion":5,"android":{"latestVersionCode":10300,"minVersionCode":10200,"versionName":"1.3","""
             + "\"apkUrl\":\"https://example.com/a.apk\",\"sha256\":\"abc\",\"notes\":\"Faster\"}}",
             RecordJson.Wire.Encode((await server.Connect().GetClientConfigAsync()).Value));
-        Assert.Equal(426, await TicketStatus("android", "1.1.99"));
-        Assert.Equal(200, await TicketStatus("android", "1.2"));
-        Assert.Equal(200, await TicketStatus("windows", "1.0"));
+        Assert.Equal(426, await TicketStatus(PlatformKind.Android, "1.1.99"));
+        Assert.Equal(200, await TicketStatus(PlatformKind.Android, "1.2"));
+        Assert.Equal(200, await TicketStatus(PlatformKind.Windows, "1.0"));
 
-        async Task<int> TicketStatus(string platform, string version)
+        async Task<int> TicketStatus(PlatformKind platform, string version)
         {
             var api = server.Connect(platform, version);
             api.SetToken(player.Token);

@@ -5,6 +5,7 @@ using Microsoft.Extensions.Configuration;
 using Microsoft.Extensions.DependencyInjection;
 using Microsoft.Extensions.Hosting;
 using Vaultbrink.Client.Wire;
+using Vaultbrink.Engine.Platform;
 using Vaultbrink.Game.Net;
 using Vaultbrink.Server;
 using Vaultbrink.Server.Rules;
@@ -47,8 +48,7 @@ public sealed class TestServer : IDisposable
     /// <summary>Starts a stopped server again, at the same address and with the same database.</summary>
     public void Start()
     {
-        // Each file watcher takes one of the few that the system has, and many servers run at once.
-        var builder = WebApplication.CreateBuilder(["--hostBuilder:reloadConfigOnChange=false"]);
+        var builder = GameServer.CreateBuilder();
         builder.Configuration.AddInMemoryCollection(_settings);
         builder.Services.AddSingleton(_clock);
         _app = GameServer.Build(builder);
@@ -74,7 +74,7 @@ public sealed class TestServer : IDisposable
     }
 
     /// <summary>The game's own transport, pointed at this server and not signed in.</summary>
-    public HttpGameApi Connect(string platform = ClientHeaders.OtherPlatform, string version = "1.0") =>
+    public HttpGameApi Connect(PlatformKind platform = PlatformKind.Other, string version = "1.0") =>
         new(Url, new ClientBuild(platform, version));
 
     /// <summary>A registered player's account as the running server has it stored.</summary>
