@@ -21,6 +21,7 @@ public sealed partial class MenuView
         int next = Checkpoints.LastOrDefault() + LadderRecord.CheckpointInterval;
         UiElement chips = _menu.Find("rec-checkpoints");
         chips.Clear();
-        chips.WithChildren([.. Checkpoints.Select(Chip), Chip(next).WithClasses("dim-chip", "last")]);
+        chips.WithChildren(Checkpoints.Select(Chip));
+        chips.Add(Chip(next).WithClasses("dim-chip", "last")).Add(Box("ico", "ico-lock"));
     }
 }

@@ -69,6 +69,7 @@ public sealed partial class MenuView
         UiElement list = _menu.Find("menu-skills");
         list.Clear();
         UiElement grid = list.Add(new UiElement { Name = "skills-grid" }.WithClasses("cgrid"));
+        grid.SetClass("whole", _element == AllElements);
         foreach (SkillDef skill in SkillDef.All)
         {
             if (_element != AllElements && _element != skill.Element.LowerName())
