@@ -1,4 +1,5 @@
 using Vaultbrink.Engine.Ui;
+using static Vaultbrink.Game.Widgets.Markup;
 
 namespace Vaultbrink.Game.Screens;
 
@@ -7,26 +8,6 @@ public sealed partial class CardsView
     private const float ListWheelStep = 60f;
 
     private int Columns => _compact ? 3 : 4;
-
-    private static UiElement Box(params ReadOnlySpan<string> classes) => new UiElement().WithClasses(classes);
-
-    private static UiElement Row(params ReadOnlySpan<string> classes) => Box("row").WithClasses(classes);
-
-    private static Label Text(string text, params ReadOnlySpan<string> classes) => new Label(text).WithClasses(classes);
-
-    private static Button Btn(string text, Action click, params ReadOnlySpan<string> classes) =>
-        new Button(text, click).WithClasses("btn").WithClasses(classes);
-
-    private static Button BackButton(string name, Action click) => Btn("<", click, "small", "back", "mr-3").Named(name);
-
-    private static UiElement Grid(IEnumerable<UiElement> items, int cols) =>
-        Box("cgrid").WithChildren(items.Select(item => Share(Box("cell"), cols).WithChildren(item)));
-
-    private static UiElement Share(UiElement column, int cols)
-    {
-        column.Style.Width = Length.Percent(100f / cols);
-        return column;
-    }
 
     /// <param name="listing">What the list shows. It keeps its place over a rebuild while this stays equal.</param>
     private static ScrollView VScroll(string name, UiElement content, object? listing = null) =>

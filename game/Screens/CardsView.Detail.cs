@@ -1,6 +1,7 @@
 using Vaultbrink.Core;
 using Vaultbrink.Engine.Ui;
 using Vaultbrink.Game.Widgets;
+using static Vaultbrink.Game.Widgets.Markup;
 
 namespace Vaultbrink.Game.Screens;
 

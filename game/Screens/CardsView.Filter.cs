@@ -1,5 +1,6 @@
 using Vaultbrink.Core;
 using Vaultbrink.Engine.Ui;
+using static Vaultbrink.Game.Widgets.Markup;
 
 namespace Vaultbrink.Game.Screens;
 

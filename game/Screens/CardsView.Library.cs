@@ -1,5 +1,6 @@
 using System.Numerics;
 using Vaultbrink.Engine.Ui;
+using static Vaultbrink.Game.Widgets.Markup;
 
 namespace Vaultbrink.Game.Screens;
 

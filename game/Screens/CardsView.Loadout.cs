@@ -3,6 +3,7 @@ using Vaultbrink.Engine.Input;
 using Vaultbrink.Engine.Ui;
 using Vaultbrink.Game.Session;
 using Vaultbrink.Game.Widgets;
+using static Vaultbrink.Game.Widgets.Markup;
 
 namespace Vaultbrink.Game.Screens;
 

@@ -1,4 +1,5 @@
 using Vaultbrink.Engine.Ui;
+using static Vaultbrink.Game.Widgets.Markup;
 
 namespace Vaultbrink.Game.Screens;
 

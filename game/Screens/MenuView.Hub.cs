@@ -4,6 +4,7 @@ using Vaultbrink.Core;
 using Vaultbrink.Engine.Platform;
 using Vaultbrink.Engine.Ui;
 using Vaultbrink.Game.Widgets;
+using static Vaultbrink.Game.Widgets.Markup;
 
 namespace Vaultbrink.Game.Screens;
 
@@ -55,13 +56,14 @@ public sealed partial class MenuView
     private Button ArenaChip(string text, bool abyss)
     {
         string look = text.ToLowerInvariant();
-        var chip = new Button(text) { Name = "hub-mode-" + look };
-        chip.Clicked += () =>
-        {
-            SetArena(abyss);
-            ArenaChanged?.Invoke(abyss);
-        };
-        return chip.WithClasses("chip", "f", "grow").WithChildren(Box("ico", "s", "ico-" + look));
+        return new Button(text, () => ChooseArena(abyss)).Named("hub-mode-" + look).WithClasses("chip", "f", "grow")
+            .WithChildren(Box("ico", "s", "ico-" + look));
+    }
+
+    private void ChooseArena(bool abyss)
+    {
+        SetArena(abyss);
+        ArenaChanged?.Invoke(abyss);
     }
 
     private void ShowPlayer()
@@ -107,7 +109,7 @@ public sealed partial class MenuView
     }
 
     private UiElement SkillSlot(SkillDef skill) =>
-        new UiElement { Name = "hub-skill-" + skill.Id }.WithClasses("slot", skill.Element.ColorClass()).WithChildren(
+        Box("slot", skill.Element.ColorClass()).Named("hub-skill-" + skill.Id).WithChildren(
             Box("ico", skill.Element.IconClass()),
-            new Label($"Lv {Math.Max(1, Account.SkillLevel(skill.Id))}") { Name = "hub-lv-" + skill.Id });
+            Text($"Lv {Math.Max(1, Account.SkillLevel(skill.Id))}").Named("hub-lv-" + skill.Id));
 }

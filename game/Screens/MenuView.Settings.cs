@@ -1,6 +1,7 @@
 using Vaultbrink.Engine.Ui;
 using Vaultbrink.Game.Arena;
 using Vaultbrink.Game.Widgets;
+using static Vaultbrink.Game.Widgets.Markup;
 
 namespace Vaultbrink.Game.Screens;
 
@@ -67,7 +68,7 @@ public sealed partial class MenuView
 
     private static UiElement LookChips()
     {
-        UiElement chips = Box("row", "look");
+        UiElement chips = Row("look");
         foreach (string look in Looks)
         {
             Button chip = chips.Add(new Button(look) { Name = "skin-" + look.ToLowerInvariant() });
@@ -91,7 +92,7 @@ public sealed partial class MenuView
         foreach ((string label, float value) in Sliders)
             left.Add(SettingRow(label, new Slider { Value = value }));
         left.Add(SettingRow("Camera zoom", _zoomSlider));
-        left.Add(SettingRow("Account", new UiElement { Name = "set-account" }.WithClasses("row", "aic").WithChildren(
+        left.Add(SettingRow("Account", Row("aic").Named("set-account").WithChildren(
             _accountName.WithClasses("t-sm", "mr-2"),
             _accountButton.WithClasses("btn", "small", "w-opt"))));
 

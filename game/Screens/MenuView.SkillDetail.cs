@@ -3,6 +3,7 @@ using Vaultbrink.Core;
 using Vaultbrink.Engine.Ui;
 using Vaultbrink.Game.Arena;
 using Vaultbrink.Game.Widgets;
+using static Vaultbrink.Game.Widgets.Markup;
 
 namespace Vaultbrink.Game.Screens;
 
@@ -59,26 +60,22 @@ public sealed partial class MenuView
 
     private UiElement PhoneInfo(SkillDef skill)
     {
-        var back = new Button("<") { Name = "skill-full-back" };
-        back.Clicked += () =>
+        UiElement info = Box("sk-info", "panel").WithChildren(
+            Row("aic", "mb-1").WithChildren(BackButton("skill-full-back", Close), Text("Skill", "label")));
+        AddInfo(info, skill);
+        return info;
+
+        void Close()
         {
             CloseSkillDetail();
             Rebuild();
-        };
-
-        UiElement info = Box("sk-info", "panel").WithChildren(
-            Box("row", "aic", "mb-1").WithChildren(
-                back.WithClasses("btn", "small", "back", "mr-3"),
-                Text("Skill", "label")));
-        AddInfo(info, skill);
-        return info;
+        }
     }
 
     /// <summary>The preview's frame. The layout gives it one side, and the other follows.</summary>
     private UiElement Stage(bool phone)
     {
-        var stage = new UiElement { Name = "skill-stage" };
-        stage.SetClass("mb-2", !phone);
+        UiElement stage = Box("sk-stage").Named("skill-stage").WithClassIf(!phone, "mb-2");
         if (phone)
         {
             stage.Style.Height = Length.Percent(100);
@@ -91,17 +88,17 @@ public sealed partial class MenuView
 
         _preview ??= SkillPreview.Create(_floor);
         _preview.Attach(stage);
-        return stage.WithClasses("sk-stage").WithChildren(Text("Effect preview", "sk-stage-note"));
+        return stage.WithChildren(Text("Effect preview", "sk-stage-note"));
     }
 
     private void AddInfo(UiElement into, SkillDef skill)
     {
         int level = Account.SkillLevel(skill.Id);
         into.WithChildren(
-            Box("row", "aic").WithChildren(
+            Row("aic").WithChildren(
                 ElementBox(skill),
-                new Label(Ui.Pretty(skill.Id)) { Name = "skill-detail-name" }.WithClasses("t-md", "b")),
-            new UiElement { Name = "skill-detail-tags" }.WithClasses("row", "wrap", "mt-1")
+                Text(Ui.Pretty(skill.Id), "t-md", "b").Named("skill-detail-name")),
+            Row("wrap", "mt-1").Named("skill-detail-tags")
                 .WithChildren(Tags(skill).Select(tag => Text(tag, "chip", "t-xs", "sk-tag"))),
             Stats(skill, level),
             Box("grow"),
@@ -110,7 +107,7 @@ public sealed partial class MenuView
 
     private UiElement Stats(SkillDef skill, int level)
     {
-        UiElement stats = new UiElement { Name = "skill-sub-" + skill.Id }.WithClasses("mt-2");
+        UiElement stats = Box("sk-stats", "mt-2").Named("skill-sub-" + skill.Id);
         AddStat(stats, "Damage", DamageText(skill));
         AddStat(stats, "Cooldown", CooldownText(skill));
         AddStat(stats, "Unlocks at", $"Level {skill.UnlockLevel}");
@@ -125,18 +122,17 @@ public sealed partial class MenuView
         string text = _session.Account is not null && skill.UnlockLevel > 1
             ? $"Reach player level {skill.UnlockLevel} to unlock it."
             : "Sign in to use this skill.";
-        return new Label(text) { Name = "skill-lock-" + skill.Id }.WithClasses("sk-lock", "t-xs", "c3", "wrap", "mt-2");
+        return Text(text, "sk-lock", "t-xs", "c3", "wrap", "mt-2").Named("skill-lock-" + skill.Id);
     }
 
     private Button UpgradeButton(SkillDef skill, int level)
     {
         bool atCap = level >= SkillCap;
         long cost = Progression.SkillUpgradeCost(level);
-        return new Button(atCap ? "At cap" : $"Upgrade · {cost} gold", () => UpgradeClicked(skill.Id))
-        {
-            Name = "skill-up-" + skill.Id,
-            IsEnabled = !atCap && Account.gold >= cost && CanAct,
-        }.WithClasses("btn", "primary", "mt-2");
+        string text = atCap ? "At cap" : $"Upgrade · {cost} gold";
+        Button button = Btn(text, () => UpgradeClicked(skill.Id), "primary", "mt-2").Named("skill-up-" + skill.Id);
+        button.IsEnabled = !atCap && Account.gold >= cost && CanAct;
+        return button;
     }
 
     private void UpgradeClicked(string skillId) =>

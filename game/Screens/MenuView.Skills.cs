@@ -1,6 +1,7 @@
 using Vaultbrink.Core;
 using Vaultbrink.Engine.Ui;
 using Vaultbrink.Game.Widgets;
+using static Vaultbrink.Game.Widgets.Markup;
 
 namespace Vaultbrink.Game.Screens;
 
@@ -47,16 +48,8 @@ public sealed partial class MenuView
             filter.Add(FilterChip(element, "")).Add(Box("ico", "s", "ico-" + element));
     }
 
-    private Button FilterChip(string element, string text)
-    {
-        var chip = new Button(text) { Name = "filter-" + element };
-        chip.Clicked += () =>
-        {
-            _element = element;
-            Rebuild();
-        };
-        return chip.WithClasses("chip", "f");
-    }
+    private Button FilterChip(string element, string text) =>
+        new Button(text, () => FilterBy(element)).Named("filter-" + element).WithClasses("chip", "f");
 
     private void BuildSkills()
     {
@@ -66,42 +59,42 @@ public sealed partial class MenuView
         Write("skills-status", _session.Status);
         Write("skills-cap", $"Skill level cap: {SkillCap} (player level {Level})");
 
+        bool unfiltered = _element == AllElements;
+        IEnumerable<SkillDef> skills = SkillDef.All.Where(skill => unfiltered || skill.Element.LowerName() == _element);
+        UiElement grid = Grid(skills.Select(SkillTile), Compact ? CompactSkillColumns : SkillColumns);
         UiElement list = _menu.Find("menu-skills");
         list.Clear();
-        UiElement grid = list.Add(new UiElement { Name = "skills-grid" }.WithClasses("cgrid"));
-        grid.SetClass("whole", _element == AllElements);
-        foreach (SkillDef skill in SkillDef.All)
-        {
-            if (_element != AllElements && _element != skill.Element.LowerName())
-                continue;
-
-            UiElement cell = grid.Add(Box("cell").WithChildren(SkillTile(skill)));
-            cell.Style.Width = Length.Percent(100f / (Compact ? CompactSkillColumns : SkillColumns));
-        }
-
+        list.Add(grid.Named("skills-grid").WithClassIf(unfiltered, "whole"));
         BuildSkillDetail();
     }
 
     private UiElement SkillTile(SkillDef skill)
     {
         int level = Account.SkillLevel(skill.Id);
+        string[] tags = Tags(skill);
         Label levelLabel = level < 1
             ? Text($"Lv {skill.UnlockLevel}", "sk-lv").WithChildren(Box("ico", "ico-lock"))
             : Text($"Lv {level}/{SkillCap}", "sk-lv");
-        levelLabel.Name = "skill-level-" + skill.Id;
 
-        var tile = new UiElement { Name = "skill-row-" + skill.Id };
-        tile.SetClass("locked", level < 1);
-        tile.SetClass("sel", skill.Id == _selected);
-        tile.Clicked += () => SelectSkill(skill.Id);
-        return tile.WithClasses("item", "sk-tile", skill.Element.ColorClass()).WithChildren(
-            Box("sk-shape", "shape-" + Tags(skill)[0].ToLowerInvariant()),
-            Box("row", "aic").WithChildren(
-                ElementBox(skill),
-                new Label(Ui.Pretty(skill.Id)) { Name = "skill-name-" + skill.Id }.WithClasses("sk-name")),
-            Box("row", "between", "mt-1").WithChildren(
-                new Label(TagLine(Tags(skill))) { Name = "skill-tags-" + skill.Id }.WithClasses("sk-tags"),
-                levelLabel));
+        return Box("item", "sk-tile", skill.Element.ColorClass())
+            .Named("skill-row-" + skill.Id)
+            .WithClassIf(level < 1, "locked")
+            .WithClassIf(skill.Id == _selected, "sel")
+            .WhenClicked(() => SelectSkill(skill.Id))
+            .WithChildren(
+                Box("sk-shape", "shape-" + tags[0].ToLowerInvariant()),
+                Row("aic").WithChildren(
+                    ElementBox(skill),
+                    Text(Ui.Pretty(skill.Id), "sk-name").Named("skill-name-" + skill.Id)),
+                Row("between", "mt-1").WithChildren(
+                    Text(TagLine(tags), "sk-tags").Named("skill-tags-" + skill.Id),
+                    levelLabel.Named("skill-level-" + skill.Id)));
+    }
+
+    private void FilterBy(string element)
+    {
+        _element = element;
+        Rebuild();
     }
 
     private void SelectSkill(string id)

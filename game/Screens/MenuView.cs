@@ -126,10 +126,6 @@ public sealed partial class MenuView
         BuildRecords();
     }
 
-    private static Label Text(string text, params ReadOnlySpan<string> classes) => new Label(text).WithClasses(classes);
-
-    private static UiElement Box(params ReadOnlySpan<string> classes) => new UiElement().WithClasses(classes);
-
     private void BindNavigation()
     {
         (string Button, HubPage Page)[] links =

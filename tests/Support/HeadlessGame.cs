@@ -18,8 +18,6 @@ public sealed class HeadlessGame : IDisposable
 {
     public const float FrameSeconds = 1f / 60;
 
-    private readonly MemoryKeyStore _keyStore = new();
-
     public HeadlessGame(params string[] arguments)
         : this(new FakePlatform(), arguments)
     {
@@ -33,6 +31,8 @@ public sealed class HeadlessGame : IDisposable
     }
 
     public FakePlatform Platform { get; }
+
+    public MemoryKeyStore KeyStore { get; } = new();
 
     public App App { get; private set; }
 
@@ -140,7 +140,7 @@ public sealed class HeadlessGame : IDisposable
     {
         Platform.Arguments = new LaunchArguments(arguments);
         App = new App(Platform, new Random(1));
-        Scene = new GameScene(App, _keyStore, new StoppedClock());
+        Scene = new GameScene(App, KeyStore, new StoppedClock());
     }
 
     /// <summary>Practice runs are seeded from the clock; with this one they are all the same.</summary>

@@ -25,6 +25,7 @@ public sealed class PaintingTests
     [InlineData("box-shadow: inset 0 10px #f00", "50 9 #ffff0000", "50 10 #00000000", "50 -1 #00000000")]
     [InlineData("box-shadow: 0 0 20px #f00", "-1 50 #7aff0000", "-35 50 #00000000")]
     [InlineData("color: #0f0; icon: fill(\"M0 0h12v24H0z\") stroke(\"M18 0v24\", 3, #f00)", "49 9 #ff00ff00", "75 50 #ffff0000")]
+    [InlineData("icon-box: 2 1; icon: fill(\"M1 0h1v1H1z\", #f00)", "99 25 #ffff0000", "99 24 #00000000")]
     [InlineData("background: #f00; opacity: 0.5 } #inner { flex: 1; background: #00f", "50 50 #800000ff")]
     [InlineData("overflow: hidden } #inner { flex: 1; margin: -20px; background: #00f", "0 0 #ff0000ff", "-1 0 #00000000")]
     [InlineData("background: #f00; rotate: 45deg; scale: 0.5", "50 20 #ffff0000", "28 28 #00000000")]

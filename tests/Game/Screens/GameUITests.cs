@@ -1,8 +1,6 @@
-using System.Numerics;
 using Vaultbrink.Core;
 using Vaultbrink.Engine.Input;
 using Vaultbrink.Engine.Platform;
-using Vaultbrink.Engine.Ui;
 using Vaultbrink.Game.Screens;
 using Vaultbrink.TestSupport;
 
@@ -10,8 +8,6 @@ namespace Vaultbrink.Game.Tests.Screens;
 
 public sealed class GameUITests
 {
-    private const float SmallestTarget = 32;
-
     [Theory]
     [InlineData(1280, 720, 96, false, 1080, false)]
     [InlineData(800, 360, 0, false, 966, false)]
@@ -76,46 +72,19 @@ public sealed class GameUITests
         foreach (int floor in new[] { 19, 20 })
         {
             game.ClearFloor(floor);
-            AssertTidy(game.Ui, "hud");
+            game.Ui.AssertTidy("hud");
         }
 
         game.Ui.Press(Key.R);
         game.StepUntil(sim => sim.Phase == SimPhase.Fighting);
-        AssertTidy(game.Ui, "hud");
+        game.Ui.AssertTidy("hud");
         game.Ui.Press(Key.Escape);
-        AssertTidy(game.Ui, "pause");
+        game.Ui.AssertTidy("pause");
         game.Do(game.Session.LeaveRun);
-        AssertTidy(game.Ui, "result");
+        game.Ui.AssertTidy("result");
         game.Scene.Screens.Show(UiScreen.DemoEnd);
-        AssertTidy(game.Ui, "demoend");
+        game.Ui.AssertTidy("demoend");
         game.Scene.Screens.OpenAuth(AuthMode.Register);
-        AssertTidy(game.Ui, "auth");
+        game.Ui.AssertTidy("auth");
     }
-
-    private static void AssertTidy(UiDriver ui, string screen)
-    {
-        ui.Feed();
-        UiElement[] shown = [.. ui[screen].Subtree().Where(element => element.IsShown && IsContent(element))];
-        Assert.NotEmpty(shown);
-        foreach (UiElement element in shown)
-        {
-            Rect box = element.WorldRect;
-            Vector2 cutOff = box.Size - box.Intersect(ui.Panel.Root.WorldRect).Size;
-            Assert.True(cutOff.Length() < 1, $"{element} leaves the screen.");
-            Assert.All(shown, other => Assert.False(Collide(element, other), $"{element} overlaps {other}."));
-            if (element is not Button)
-                continue;
-
-            Assert.True(element.Contains(ui.Panel.Pick(box.Center)), $"{element} is covered.");
-            Assert.True(box is { Width: >= SmallestTarget, Height: >= SmallestTarget }, $"{element} is too small.");
-        }
-    }
-
-    private static bool Collide(UiElement one, UiElement other) => !one.Contains(other) && !other.Contains(one)
-        && one.WorldRect.Intersect(other.WorldRect) is { Width: > 1, Height: > 1 };
-
-    // What a scroll view holds may lie outside it.
-    private static bool IsContent(UiElement element) => element.Parent?.Parent is not ScrollView
-        && (element is Label { Text.Length: > 0 } or Button or TextField or ScrollView
-            || element.Classes.Any(name => name is "panel" or "sheet" or "hud-plate" or "hud-slot" or "tc-btn"));
 }

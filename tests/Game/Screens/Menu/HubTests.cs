@@ -59,6 +59,8 @@ public sealed class HubTests
         Assert.Equal(["12", "13", "Not reached"], Texts(ui, "rec-cleared rec-reached rec-pinnacle"));
         Assert.Equal(["Floor 6", "Floor 11", "Floor 16"], ui.Texts("rec-checkpoints"));
         Assert.Equal([false, false, true], ui["rec-checkpoints"].Children.Select(chip => chip.HasClass("dim-chip")));
+        ui.Click("btn-records-back");
+        Assert.False(ui.IsShown("hub-net"));
     }
 
     [Fact]

@@ -60,12 +60,11 @@ public sealed class NavigationTests
         UiDriver ui = game.Ui;
         Assert.Equal(("title", false), (ShownPage(ui), game.Scene.Stage.Active));
         ui.Click("btn-title-play");
-        ui.Click("hub-status");
 
         ui.Click(button);
         Assert.Equal((page, false), (ShownPage(ui), game.Scene.Stage.Active));
         ui.Click($"btn-{page}-back");
-        Assert.Equal(("hub", true, false), (ShownPage(ui), game.Scene.Stage.Active, ui.IsShown("hub-net")));
+        Assert.Equal(("hub", true), (ShownPage(ui), game.Scene.Stage.Active));
         Assert.Same(game.Scene.Stage.Texture, ui["hub-char"].BackgroundTexture);
 
         ui.Click("btn-start");

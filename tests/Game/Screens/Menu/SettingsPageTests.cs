@@ -1,4 +1,5 @@
 using System.Numerics;
+using Vaultbrink.Client.Storage;
 using Vaultbrink.Engine.Ui;
 using Vaultbrink.Game.Arena;
 using Vaultbrink.Game.Screens;
@@ -70,7 +71,7 @@ public sealed class SettingsPageTests : IDisposable
     {
         _game.Session.ForceAccountGate = gate;
         if (token)
-            _game.Storage.WriteToken("a token without a name");
+            new ClientStorage(_game.DataPath(""), _game.KeyStore).SaveToken("a token without a name");
         OpenSettings();
 
         Assert.Equal(button is null ? [name] : [name, button], Ui.Texts("set-account"));
