@@ -33,9 +33,9 @@ public sealed class Animator(string blendParameter, params Clip[] clips) : Compo
         _seconds += seconds;
         _bones ??= FindBones();
         for (int index = 0; index < clips.Length; index++)
-            Accumulate(clips[index].Tracks, (float)(_seconds / clips[index].Seconds % 1.0), WeightOf(index), _bones);
+            Accumulate(clips[index], WeightOf(index), _bones);
         foreach (Gesture gesture in Gestures)
-            Accumulate(gesture.Tracks, GetFloat(gesture.Parameter), weight: 1f, _bones);
+            Impose(gesture, GetFloat(gesture.Parameter), _bones);
         foreach (Bone bone in _bones.Values)
             bone.Pose();
     }
@@ -70,12 +70,31 @@ public sealed class Animator(string blendParameter, params Clip[] clips) : Compo
         return Math.Max(1f - (value - at) / (clips[neighbour].At - at), 0f);
     }
 
-    private static void Accumulate(BoneTrack[] tracks, float phase, float weight, Dictionary<string, Bone> bones)
+    private static void Impose(Gesture gesture, float progress, Dictionary<string, Bone> bones)
+    {
+        float weight = Math.Min(Math.Min(progress, 1f - progress) / Gesture.EaseShare, 1f);
+        if (weight <= 0f)
+            return;
+
+        foreach (BoneTrack track in gesture.Tracks)
+        {
+            Vector3 Over(Vector3 pose, Vector3[] keys) =>
+                keys.Length == 0 ? pose : Vector3.Lerp(pose, track.Sample(keys, progress), weight);
+
+            Bone bone = bones[track.Bone];
+            bone.Turn = Over(bone.Turn, track.Turn);
+            bone.Move = Over(bone.Move, track.Move);
+            bone.Swell = Over(bone.Swell, track.Swell);
+        }
+    }
+
+    private void Accumulate(Clip clip, float weight, Dictionary<string, Bone> bones)
     {
         if (weight <= 0f)
             return;
 
-        foreach (BoneTrack track in tracks)
+        float phase = (float)(_seconds / clip.Seconds % 1.0);
+        foreach (BoneTrack track in clip.Tracks)
         {
             Bone bone = bones[track.Bone];
             bone.Turn += track.Sample(track.Turn, phase) * weight;

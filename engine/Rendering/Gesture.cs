@@ -1,6 +1,9 @@
 namespace Vaultbrink.Engine.Rendering;
 
-/// <summary>A motion on top of the clips that is not played but scrubbed: a parameter tells how far it has come.</summary>
-/// <param name="Parameter">Runs from 0 to 1.</param>
-/// <param name="Tracks">Their first keys should be zero, as those are held before and after.</param>
-public sealed record Gesture(string Parameter, params BoneTrack[] Tracks);
+/// <summary>A single motion that takes some bones over from the clips. It is not played: a parameter leads it.</summary>
+/// <param name="Parameter">How far it has come. At 0 and at 1 the clips have all the bones.</param>
+public sealed record Gesture(string Parameter, params BoneTrack[] Tracks)
+{
+    /// <summary>The share of the motion over which it takes the bones, and over which it hands them back.</summary>
+    internal const float EaseShare = 0.3f;
+}

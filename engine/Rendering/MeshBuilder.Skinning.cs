@@ -12,7 +12,12 @@ public sealed partial class MeshBuilder
     private Func<Vector3, BoneWeights> _weigh = _ => default;
 
     /// <summary>What is added from now on moves rigidly with one bone.</summary>
-    public MeshBuilder BindTo(string bone) => Bind(_ => [(bone, 1f)]);
+    public MeshBuilder BindTo(string bone)
+    {
+        BoneWeights rigid = Pack([(bone, 1f)]);
+        _weigh = _ => rigid;
+        return this;
+    }
 
     /// <summary>What is added from now on bends: it follows one bone at one point and the other at the other.</summary>
     public MeshBuilder BindBetween(string fromBone, Vector3 from, string toBone, Vector3 to) => Bind(position =>

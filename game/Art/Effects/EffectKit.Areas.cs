@@ -12,7 +12,12 @@ internal sealed partial class EffectKit
 
     private const float ChestHeight = 0.85f;
     private const float SkyHeight = 7f;
-    private const float SurgeDrag = 5f;
+    private const float SurgeDrag = 6f;
+    private const float ThrustDrag = 7f;
+    private const float AuraSeconds = 1.2f;
+    private const float AuraRadius = 1.2f;
+
+    public float Reach => ground.Reach;
 
     /// <summary>A drawing on the floor, as large as the footprint.</summary>
     public ParticleSettings Mark(Mesh drawing, float seconds = 1f, float spin = 0f) => One(drawing, 1f, seconds) with
@@ -27,7 +32,7 @@ internal sealed partial class EffectKit
 
     /// <summary>A drawing on the floor for a skill that hits no ground.</summary>
     public ParticleSettings Seal(Mesh drawing, float radius) =>
-        Mark(drawing, 1.2f, spin: 70f) with { Proportions = new Vector3(radius) };
+        Mark(drawing, AuraSeconds, spin: 70f) with { Proportions = new Vector3(radius) };
 
     public ParticleSettings Shockwave() =>
         Mark(ground.Shape == SkillShape.Cone ? Marks.FanWave : Marks.Wave, 0.5f) with
@@ -37,20 +42,32 @@ internal sealed partial class EffectKit
         };
 
     /// <summary>The element's matter, rising all over the footprint.</summary>
-    public ParticleSettings Rise(int count, float seconds = 0.4f) => palette.Matter with
+    public ParticleSettings Rise(int count, float seconds = 0.4f) => Matter with
     {
         Emitter = ground.Between(0.1f, 0.95f),
         Duration = seconds,
         PerSecond = count / seconds,
-        Lift = palette.Matter.Gravity > 1f ? (4f, 7f) : (2f, 5f),
+        Lift = Matter.Gravity > 1f ? (4f, 7f) : (2f, 5f),
+    };
+
+    /// <summary>Sprites that float up from the footprint, or from round the caster if there is none.</summary>
+    public ParticleSettings Rise(Mesh sprite, int count, float size) => One(sprite, (0.75f * size, size), 0.8f) with
+    {
+        Burst = 0,
+        Emitter = new(EmitterShape.Disc) { Radius = (0.5f, Math.Max(0.9f * Reach, AuraRadius)), Offset = new(0f, size, 0f) },
+        Duration = 0.5f,
+        PerSecond = count / 0.5f,
+        Facing = ParticleFacing.Camera,
+        Lift = (1.5f, 2.6f),
+        SizeOverLife = Curve.Plateau(0.15f, 0.65f),
     };
 
     /// <summary>A wall of the element's matter that rushes out and stops at the footprint's edge.</summary>
-    public ParticleSettings Surge(int count, float size, float share = 0.95f) => palette.Matter with
+    public ParticleSettings Surge(int count, float size, float share = 0.95f) => Matter with
     {
         Burst = count,
-        Emitter = ground.Between(0.1f, 0.1f) with { Evenly = true, Offset = ground.Origin + Vector3.UnitY * 0.4f * size },
-        Speed = (0.9f * SurgeDrag * ground.Reach * (share - 0.1f), SurgeDrag * ground.Reach * (share - 0.1f)),
+        Emitter = ground.Between(0f, 0f) with { Evenly = true, Offset = Above(0.4f * size) },
+        Speed = (0.9f * share * Reach * SurgeDrag, share * Reach * SurgeDrag),
         Drag = SurgeDrag,
         Size = (0.7f * size, size),
         Lifetime = (0.6f, 0.8f),
@@ -66,7 +83,7 @@ internal sealed partial class EffectKit
             Rotation = (-14f, 14f),
             Delay = 0.16f * share,
             SizeOverLife = new((0f, 0.5f), (0.1f / seconds, 1f), (1f - 0.2f / seconds, 1f), (1f, 0.3f)),
-            HeightOverLife = new((0f, 0f), (0.08f / seconds, 1.2f), (0.18f / seconds, 1f), (1f - 0.25f / seconds, 1f), (1f, 0f)),
+            HeightOverLife = Overshoot(seconds),
         };
 
     /// <summary>Things that fall all over the footprint and stick in the floor.</summary>
@@ -110,9 +127,9 @@ internal sealed partial class EffectKit
     /// <summary>Sends a layer down the lane, to stop at its end.</summary>
     public ParticleSettings Thrust(ParticleSettings layer, float height = ChestHeight) => layer with
     {
-        Emitter = Forward(height) with { Offset = ground.Origin + Vector3.UnitY * height },
-        Speed = 7f * 0.95f * ground.Reach,
-        Drag = 7f,
+        Emitter = new() { Offset = Above(height), Direction = Vector3.UnitZ },
+        Speed = 0.9f * Reach * ThrustDrag,
+        Drag = ThrustDrag,
         Lifetime = 0.6f,
         SizeOverLife = new((0f, 0.6f), (0.15f, 1f), (0.7f, 1f), (1f, 0f)),
     };
@@ -120,39 +137,44 @@ internal sealed partial class EffectKit
     /// <summary>A stroke through the air, as large as the footprint.</summary>
     public ParticleSettings Slash(Mesh form, float seconds) => One(form, 1f, seconds) with
     {
-        Emitter = new() { Offset = ground.Origin + Vector3.UnitY * 0.5f },
+        Emitter = new() { Offset = Above(0.5f) },
         Proportions = ground.Proportions,
         Material = Inks.Stroke,
     };
 
-    public ParticleSettings Beam() => One(Forms.Beam, 1f, 0.7f) with
+    /// <summary>A form that reaps the whole footprint, twice round.</summary>
+    public ParticleSettings Sweep(Mesh form) =>
+        Whirl(form, Reach, 1f, spin: 720f, seconds: 1f) with { Emitter = At(0f, ChestHeight, 0f) };
+
+    public ParticleSettings Ray() => One(Forms.Beam, 1f, 0.7f) with
     {
-        Emitter = new() { Offset = ground.Origin + Vector3.UnitY * ChestHeight },
-        Proportions = new Vector3(Footprint.LaneWidth * 0.8f, Footprint.LaneWidth * 0.8f, ground.Reach),
+        Emitter = new() { Offset = Above(ChestHeight) },
+        Proportions = new Vector3(Footprint.LaneWidth * 0.8f, Footprint.LaneWidth * 0.8f, Reach),
         HeightOverLife = new((0f, 0.4f), (0.1f, 1.1f), (0.5f, 0.8f), (1f, 0.1f)),
         AlphaOverLife = new((0.4f, 1f), (1f, 0f)),
     };
 
     /// <summary>Hoops threaded on the lane.</summary>
-    public ParticleSettings Hoops(int count) => Hoop(0.95f) with
+    public ParticleSettings Hoops(int count) => Halo(0.9f, seconds: 0.7f) with
     {
         Burst = count,
-        Emitter = new(EmitterShape.Box) { Size = Vector3.UnitZ * 0.9f * ground.Reach, Offset = Vector3.UnitY * ChestHeight, Evenly = true },
+        Emitter = new(EmitterShape.Box) { Size = new(0f, 0f, Reach), Offset = new(0f, ChestHeight, 0f), Evenly = true },
         Facing = ParticleFacing.Fixed,
-        Lifetime = 0.7f,
+        Material = Inks.Ink,
     };
 
     /// <summary>A form that stands on the origin and turns.</summary>
-    public ParticleSettings Whirl(Mesh form, float radius, float height, float spin, float seconds) => One(form, 1f, seconds) with
-    {
-        Proportions = new Vector3(radius, height, radius),
-        Spin = spin,
-        SizeOverLife = new((0f, 0.3f), (0.15f / seconds, 1f)),
-        AlphaOverLife = new((1f - 0.3f / seconds, 1f), (1f, 0f)),
-    };
+    public ParticleSettings Whirl(Mesh form, float radius, float height, float spin, float seconds = AuraSeconds) =>
+        One(form, 1f, seconds) with
+        {
+            Proportions = new Vector3(radius, height, radius),
+            Spin = spin,
+            SizeOverLife = new((0f, 0.3f), (0.15f / seconds, 1f)),
+            AlphaOverLife = new((1f - 0.3f / seconds, 1f), (1f, 0f)),
+        };
 
-    /// <summary>The element's matter, or a sprite, circling up round the origin.</summary>
-    public ParticleSettings Spiral(float radius, float perSecond, float seconds) => palette.Matter with
+    /// <summary>The element's matter, circling up round the origin.</summary>
+    public ParticleSettings Spiral(float radius, float perSecond, float seconds) => Matter with
     {
         Emitter = new(EmitterShape.Disc) { Radius = (0.6f * radius, radius), Offset = Vector3.UnitY * 0.2f },
         Duration = seconds,
@@ -163,14 +185,20 @@ internal sealed partial class EffectKit
         Drag = 0f,
     };
 
-    /// <summary>A ring of solids that circle the origin, facing outwards.</summary>
-    public ParticleSettings Guard(Mesh solid, int count, float size, float radius, float seconds) => Solid(solid, size, seconds) with
+    /// <summary>A ring of solids round the caster, facing outwards.</summary>
+    public ParticleSettings Guard(Mesh solid, int count, float size, float radius) => Solid(solid, size, AuraSeconds) with
     {
         Burst = count,
         Emitter = new(EmitterShape.Disc) { Radius = radius, Evenly = true, Offset = Vector3.UnitY * 0.1f },
         Facing = ParticleFacing.Heading,
-        SizeOverLife = new((0f, 0f), (0.08f, 1.15f), (0.14f, 1f), (0.85f, 1f), (1f, 0f)),
+        SizeOverLife = Overshoot(AuraSeconds),
     };
+
+    /// <summary>Springs up a little too far, holds, and is gone at the end of a life of this length.</summary>
+    private static Curve Overshoot(float seconds) =>
+        new((0f, 0f), (0.08f / seconds, 1.2f), (0.18f / seconds, 1f), (1f - 0.25f / seconds, 1f), (1f, 0f));
+
+    private Vector3 Above(float height) => ground.Origin with { Y = height };
 
     private Emitter FromSky(float share) =>
         ground.Between(0f, share) with { Offset = Vector3.UnitY * SkyHeight, Direction = -Vector3.UnitY };

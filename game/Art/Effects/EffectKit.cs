@@ -18,6 +18,8 @@ internal sealed partial class EffectKit(Palette palette, Footprint ground = defa
     private static readonly Curve Shrink = Curve.Linear(1f, 0f);
     private static readonly Curve Expand = Curve.EaseOut(0.15f, 1f);
 
+    private ParticleSettings Matter => palette.Matter with { Color = palette.Main, OtherColor = palette.Pale };
+
     /// <summary>An effect template. Its layers are drawn in the order given.</summary>
     public static Node Compose(string name, params ParticleSettings[] layers)
     {
@@ -27,26 +29,30 @@ internal sealed partial class EffectKit(Palette palette, Footprint ground = defa
         return effect;
     }
 
-    public ParticleSettings Flash(float size, float height = 0f) => One(Sprites.Burst, size, 0.22f) with
-    {
-        Emitter = At(0f, height, 0f),
-        Facing = ParticleFacing.Camera,
-        Rotation = (0f, 360f),
-        SizeOverLife = Pop,
-    };
+    /// <summary>A sprite that swells and shrinks, in front of the figure that it plays on.</summary>
+    public ParticleSettings Emblem(Mesh sprite, float size, float seconds, float height = 0f) =>
+        One(sprite, size, seconds) with
+        {
+            Emitter = At(0f, height, 0f),
+            Facing = ParticleFacing.Camera,
+            Material = Inks.Overlay,
+            SizeOverLife = Pop,
+        };
 
-    public ParticleSettings Hoop(float radius, float height = 0f) => One(Sprites.Hoop, radius, 0.3f) with
+    public ParticleSettings Flash(float size, float height = 0f) =>
+        Emblem(Sprites.Burst, size, 0.2f, height) with { Rotation = (0f, 360f) };
+
+    public ParticleSettings Halo(float radius, float seconds = 0.3f) => Emblem(Sprites.Hoop, radius, seconds) with
     {
-        Emitter = At(0f, height, 0f),
-        Facing = ParticleFacing.Camera,
         SizeOverLife = Expand,
         AlphaOverLife = new((0.3f, 1f), (1f, 0f)),
     };
 
-    public ParticleSettings Sparks(int count, float reach) => One(Sprites.Spark, 0.14f, (0.2f, 0.36f)) with
+    public ParticleSettings Sparks(int count, float reach) => One(Sprites.Spark, 0.2f, (0.2f, 0.36f)) with
     {
         Burst = count,
         Facing = ParticleFacing.Stretched,
+        Material = Inks.Overlay,
         Speed = (5f * reach, 9f * reach),
         Drag = 7f,
         SizeOverLife = Shrink,
@@ -55,7 +61,7 @@ internal sealed partial class EffectKit(Palette palette, Footprint ground = defa
     };
 
     /// <summary>The element's matter, thrown up and out.</summary>
-    public ParticleSettings Spray(int count, float speed) => palette.Matter with
+    public ParticleSettings Spray(int count, float speed) => Matter with
     {
         Burst = count,
         Emitter = new(EmitterShape.Dome) { Radius = (0.1f, 0.3f) },
@@ -64,24 +70,25 @@ internal sealed partial class EffectKit(Palette palette, Footprint ground = defa
     };
 
     /// <summary>Dust or smoke that billows out along the floor.</summary>
-    public ParticleSettings Puffs(int count, float radius, float size) => Solid(Solids.Puff, (0.6f * size, size), (0.4f, 0.7f)) with
-    {
-        Burst = count,
-        Emitter = new(EmitterShape.Disc) { Radius = 0.25f * radius, Evenly = true, Offset = Vector3.UnitY * 0.2f * size },
-        Facing = ParticleFacing.Tumbling,
-        Rotation = (0f, 360f),
-        Spin = (40f, 140f),
-        Speed = (3f * radius, 4.5f * radius),
-        Lift = (0.5f, 2.5f),
-        Drag = 6f,
-        SizeOverLife = Pop,
-    };
+    public ParticleSettings Puffs(int count, float radius, float size) =>
+        One(Sprites.Cloud, (0.6f * size, size), (0.4f, 0.65f)) with
+        {
+            Burst = count,
+            Emitter = new(EmitterShape.Disc) { Radius = 0.25f * radius, Evenly = true, Offset = new(0f, size / 3f, 0f) },
+            Facing = ParticleFacing.Camera,
+            OtherColor = palette.Pale,
+            Rotation = (-25f, 25f),
+            Speed = (3f * radius, 4.5f * radius),
+            Lift = (0.5f, 3.5f),
+            Drag = 6f,
+            SizeOverLife = Pop,
+        };
 
     /// <summary>A shaft that strikes from the sky and thins away.</summary>
-    public ParticleSettings Pillar(float width, float height) => One(Forms.Pillar, 1f, 0.55f) with
+    public ParticleSettings Shaft(float width) => One(Forms.Pillar, 1f, 0.6f) with
     {
         Facing = ParticleFacing.Upright,
-        Proportions = new Vector3(width, height, width),
+        Proportions = new Vector3(width, SkyHeight, width),
         SizeOverLife = Pop,
         HeightOverLife = Curve.One,
     };
@@ -99,8 +106,12 @@ internal sealed partial class EffectKit(Palette palette, Footprint ground = defa
         One(sprite, size, WholeFlight) with { Facing = ParticleFacing.Camera, Spin = spin, Order = 1 };
 
     /// <summary>A shot's head of solid matter, rolling about its line of flight.</summary>
-    public ParticleSettings Missile(Mesh solid, float length, float spin = 0f) =>
-        Solid(solid, length, WholeFlight) with { Facing = ParticleFacing.Heading, Emitter = Forward(0f), Spin = spin };
+    public ParticleSettings Missile(Mesh solid, float length, float spin = 0f) => Solid(solid, length, WholeFlight) with
+    {
+        Emitter = new() { Direction = Vector3.UnitZ },
+        Facing = ParticleFacing.Heading,
+        Spin = spin,
+    };
 
     /// <summary>A shape that flies with a shot, lying flat.</summary>
     public ParticleSettings Rider(Mesh form, float size, float behind = 0f) =>
@@ -114,7 +125,7 @@ internal sealed partial class EffectKit(Palette palette, Footprint ground = defa
     };
 
     /// <summary>The element's matter, shed along a shot's way.</summary>
-    public ParticleSettings Wake(float perUnit) => palette.Matter with
+    public ParticleSettings Wake(float perUnit) => Matter with
     {
         Loop = true,
         WorldSpace = true,
@@ -125,8 +136,6 @@ internal sealed partial class EffectKit(Palette palette, Footprint ground = defa
     };
 
     private static Emitter At(float x, float y, float z) => new() { Offset = new Vector3(x, y, z) };
-
-    private static Emitter Forward(float height) => At(0f, height, 0f) with { Direction = Vector3.UnitZ };
 
     private ParticleSettings One(Mesh mesh, FloatRange size, FloatRange seconds) => new()
     {

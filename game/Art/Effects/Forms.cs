@@ -41,7 +41,7 @@ internal static class Forms
     /// <summary>A cut from the origin along +z, 1 wide.</summary>
     public static readonly Mesh Streak = Draw(nameof(Streak), pen =>
     {
-        foreach ((float half, Color tone) in (ReadOnlySpan<(float, Color)>)[(0.5f, Plain), (0.26f, Hot)])
+        foreach ((float half, Color tone) in (ReadOnlySpan<(float, Color)>)[(0.36f, Plain), (0.18f, Hot)])
         {
             Vector3 Edge(float along, float side) => new(side * half * float.SinPi(along * along), 0f, along);
             pen.Ribbon(10, tone, tone, along => (Edge(along, -1f), Edge(along, 1f)));
@@ -51,7 +51,7 @@ internal static class Forms
     public static readonly Mesh Sickle = Draw(nameof(Sickle), pen =>
     {
         using (pen.At(new Vector3(0f, 0f, -0.7f)))
-            pen.Crescent(1f, 0.36f, 160f);
+            pen.Crescent(1f, 0.5f, 160f);
     });
 
     public static readonly Mesh CrossedSickles = Draw(nameof(CrossedSickles), pen =>
@@ -103,21 +103,30 @@ internal static class Forms
             for (int edge = 0; edge < pane.Length; edge++)
             {
                 (Vector3 from, Vector3 to) = (pane[edge], pane[(edge + 1) % pane.Length]);
-                Color frame = Warm.WithAlpha(0.7f);
-                pen.Face([from, to, Vector3.Lerp(to, middle, 0.3f), Vector3.Lerp(from, middle, 0.3f)], [frame, frame, Faded, Faded], []);
+                Color frame = Tone(1.9f).WithAlpha(0.85f);
+                pen.Face([from, to, Vector3.Lerp(to, middle, 0.22f), Vector3.Lerp(from, middle, 0.22f)], [frame, frame, Faded, Faded], []);
             }
         }
     }));
 
-    /// <summary>Ribbons that wind up and outwards to a height and a radius of 1.</summary>
-    public static readonly Mesh Funnel = Spiral(nameof(Funnel), ribbons: 4, footRadius: 0.14f, degrees: 520f, width: 0.11f);
-
-    public static readonly Mesh Helix = Spiral(nameof(Helix), ribbons: 2, footRadius: 1f, degrees: 560f, width: 0.09f);
-
-    private static Mesh Spiral(string name, int ribbons, float footRadius, float degrees, float width) =>
-        Draw(name, pen => pen.Around(ribbons, _ => pen.Ribbon(22, Plain.WithAlpha(0.75f), Tone(1.7f), along =>
+    /// <summary>Bands of wind, stacked a little askew, that widen to a height and a radius of 1.</summary>
+    public static readonly Mesh Funnel = Draw(nameof(Funnel), pen =>
+    {
+        const int Bands = 9;
+        for (int band = 0; band < Bands; band++)
         {
-            Vector3 lower = OnCircle(-degrees * along, float.Lerp(footRadius, 1f, along * along)) with { Y = along * (1f - width) };
-            return (lower, lower + Vector3.UnitY * (width * float.SinPi(along)));
-        })));
+            float y = (float)band / Bands;
+            float radius = 0.16f + 0.84f * MathF.Pow((band + 1f) / Bands, 1.6f);
+            using MeshBuilder.Placement askew =
+                pen.At(OnCircle(70f * band, 0.07f) with { Y = y }, new(0f, 137f * band, 0f));
+            pen.Ribbon(10, Plain.WithAlpha(0.7f), Tone(2f), along => Wall(280f * along, radius, 0f, 0.13f * float.SinPi(along)));
+        }
+    });
+
+    /// <summary>Two ribbons that wind up to a height of 1.</summary>
+    public static readonly Mesh Helix = Draw(nameof(Helix), pen => pen.Around(2, _ => pen.Ribbon(
+        22, Plain.WithAlpha(0.7f), Tone(2f), along => Wall(-520f * along, 1f, 0.9f * along, 0.1f * float.SinPi(along)))));
+
+    private static (Vector3 Foot, Vector3 Top) Wall(float bearing, float radius, float y, float height) =>
+        (OnCircle(bearing, radius) with { Y = y }, OnCircle(bearing, radius) with { Y = y + height });
 }

@@ -8,7 +8,11 @@ internal sealed class HidesCarrier : Component
 {
     protected override void OnCreate()
     {
-        foreach (MeshRenderer ball in Node.Parent!.GetAllInTree<MeshRenderer>())
+        // In the skill preview a shot flies on its own.
+        if (Node.Parent?.Get<MeshRenderer>() is null)
+            return;
+
+        foreach (MeshRenderer ball in Node.Parent.GetAllInTree<MeshRenderer>())
             ball.Enabled = false;
     }
 }

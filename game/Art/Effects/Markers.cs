@@ -19,10 +19,11 @@ internal static class Markers
 
     public static Material PlayerShot() => new(nameof(PlayerShot), Shader.Unlit) { BaseColor = Friend };
 
+    /// <summary>The emission takes green and blue from all but the brightest spot, which leaves a hot heart.</summary>
     public static Material EnemyShot()
     {
-        Material material = Tinted(Inks.Filled(nameof(EnemyShot), 1f), new Color(0.5f, 0.42f, 0.2f));
-        material.EmissionColor = new Color(2f, -0.75f, -0.2f);
+        Material material = Tinted(Inks.Filled(nameof(EnemyShot), 1f), new Color(0f, 3f, 1.8f));
+        material.EmissionColor = new Color(5f, -15f, -8.4f);
         return material;
     }
 

@@ -17,8 +17,6 @@ internal static class Marks
 
     public static readonly Mesh FanWave = Draw(nameof(FanWave), pen => pen.Front(FanDegrees));
 
-    public static readonly Mesh Circle = Draw(nameof(Circle), pen => pen.Rim(360f));
-
     public static readonly Mesh Fan = Draw(nameof(Fan), pen =>
     {
         pen.Rim(FanDegrees);
@@ -31,14 +29,14 @@ internal static class Marks
     {
         foreach (float side in (ReadOnlySpan<float>)[-0.5f, 0.5f])
         {
-            pen.Ribbon(1, Faded, Plain.WithAlpha(0.5f), along => (new(side * 0.3f, 0f, along), new(side, 0f, along)));
-            pen.Line(new(side, 0f, 0f), new(side, 0f, 1f), 0.02f, 0.07f, Plain);
+            pen.Ribbon(1, Deep.WithAlpha(0.3f), Deep.WithAlpha(0.65f), along => (new(0f, 0f, along), new(side, 0f, along)));
+            pen.Line(new(side, 0f, 0f), new(side, 0f, 1f), 0.03f, 0.08f, Tone(1.7f));
         }
     });
 
-    public static readonly Mesh Sigil = Draw(nameof(Sigil), pen => pen.Rim(360f).Band(0.8f, 0.815f, 24).Around(8, _ =>
+    public static readonly Mesh Sigil = Draw(nameof(Sigil), pen => pen.Rim(360f).Band(0.79f, 0.815f, 24, 360f, Warm, Warm).Around(8, _ =>
     {
-        pen.Line(OnCircle(0f, 0.8f), OnCircle(90f, 0.8f), 0.016f, 0.016f, Plain);
+        pen.Line(OnCircle(0f, 0.8f), OnCircle(90f, 0.8f), 0.022f, 0.022f, Warm);
         pen.Paint(Warm).Face(OnCircle(0f, 0.83f), OnCircle(-2.5f, 0.89f), OnCircle(0f, 0.95f), OnCircle(2.5f, 0.89f));
         pen.Paint(Plain);
     }));
@@ -54,11 +52,11 @@ internal static class Marks
         }
     }));
 
-    public static readonly Mesh Cracks = Draw(nameof(Cracks), pen => pen.Rim(360f).Around(9, crack =>
+    public static readonly Mesh Cracks = Draw(nameof(Cracks), pen => pen.Rim(360f).Around(7, crack =>
     {
         const int Kinks = 4;
-        Vector3 Kink(int kink) => OnCircle(16f * MathF.Sin(2.6f * kink + 1.9f * crack) / (1f + 0.3f * kink), 0.1f + 0.21f * kink);
-        float Width(int kink) => 0.075f * (Kinks - kink) / Kinks;
+        Vector3 Kink(int kink) => OnCircle(16f * MathF.Sin(2.6f * kink + 1.9f * crack) / (1f + 0.3f * kink), 0.02f + 0.23f * kink);
+        float Width(int kink) => 0.085f * (Kinks - kink) / Kinks;
         for (int kink = 0; kink < Kinks; kink++)
         {
             pen.Line(Kink(kink), Kink(kink + 1), Width(kink), Width(kink + 1), Tone(0.4f));
@@ -73,13 +71,12 @@ internal static class Marks
     })));
 
     private static MeshBuilder Front(this MeshBuilder pen, float degrees) => pen
-        .Band(0.76f, 0.95f, SegmentsOf(degrees), degrees, Faded, Plain.WithAlpha(0.8f))
-        .Band(0.95f, 0.985f, SegmentsOf(degrees), degrees, Warm, Hot)
-        .Band(0.985f, 1f, SegmentsOf(degrees), degrees);
+        .Band(0.8f, 0.955f, SegmentsOf(degrees), degrees, Faded, Plain.WithAlpha(0.8f))
+        .Band(0.955f, 1f, SegmentsOf(degrees), degrees, Warm, Hot);
 
     private static MeshBuilder Rim(this MeshBuilder pen, float degrees) => pen
-        .Band(0.88f, 0.98f, SegmentsOf(degrees), degrees, Faded, Plain.WithAlpha(0.4f))
-        .Band(0.98f, 1f, SegmentsOf(degrees), degrees);
+        .Band(0.84f, 0.972f, SegmentsOf(degrees), degrees, Deep.WithAlpha(0f), Tone(0.8f).WithAlpha(0.6f))
+        .Band(0.972f, 1f, SegmentsOf(degrees), degrees, Hot, Plain);
 
     private static int SegmentsOf(float degrees) => (int)(Segments * degrees / 360f);
 }

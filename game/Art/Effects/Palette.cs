@@ -13,32 +13,47 @@ internal sealed record Palette(Color Main, Color Pale, ParticleSettings Matter)
     private static readonly ParticleSettings Drawn =
         new() { Material = Inks.Ink, Lifetime = (0.45f, 0.8f), SizeOverLife = PopThenShrink };
 
-    private static readonly ParticleSettings Tumbling =
-        Drawn with { Material = Inks.Solid, Facing = ParticleFacing.Tumbling, Rotation = (0f, 360f), Spin = (200f, 500f) };
+    private static readonly ParticleSettings Adrift = Drawn with { Drag = 3.5f };
 
-    public static readonly Palette Fire = Of("#ff6a14", "#ffb42e",
-        Drawn with { Mesh = Sprites.Flame, Size = (0.35f, 0.6f), Rotation = (-14f, 14f), Gravity = -0.35f, Drag = 3.5f });
+    private static readonly ParticleSettings Tumbling = Drawn with
+    {
+        Material = Inks.Solid,
+        Facing = ParticleFacing.Tumbling,
+        Rotation = (0f, 360f),
+        Spin = (200f, 500f),
+        Drag = 1f,
+    };
 
-    public static readonly Palette Water = Of("#2488ff", "#6cc8ff",
-        Drawn with { Mesh = Sprites.Droplet, Facing = ParticleFacing.Stretched, Size = (0.2f, 0.36f), VelocityScale = 0.03f, Gravity = 1.4f, Drag = 1f });
+    public static readonly Palette Fire = Of("#ff6a14", "#ffa82a",
+        Adrift with { Mesh = Sprites.Flame, Size = (0.35f, 0.6f), Rotation = (-14f, 14f), Gravity = -0.35f });
 
-    public static readonly Palette Earth = Of("#9c682c", "#d8a660",
-        Tumbling with { Mesh = Solids.Rock, Size = (0.2f, 0.42f), Gravity = 1.8f, Drag = 1f });
+    public static readonly Palette Water = Of("#2488ff", "#6cc8ff", Drawn with
+    {
+        Mesh = Sprites.Droplet,
+        Facing = ParticleFacing.Stretched,
+        Size = (0.2f, 0.36f),
+        VelocityScale = 0.03f,
+        Gravity = 1.4f,
+        Drag = 1f,
+    });
 
-    public static readonly Palette Metal = Of("#6f8fd0", "#c4d8f8",
-        Tumbling with { Mesh = Solids.Shard, Size = (0.28f, 0.5f), Gravity = 1.3f, Drag = 1.5f });
+    public static readonly Palette Earth = Of("#8c5a24", "#c08c48",
+        Tumbling with { Mesh = Solids.Rock, Size = (0.2f, 0.42f), Gravity = 1.8f });
 
-    public static readonly Palette Wood = Of("#22b84a", "#86ec5c",
-        Drawn with { Mesh = Sprites.Leaf, Size = (0.3f, 0.46f), Rotation = (0f, 360f), Spin = (-300f, 300f), Lifetime = (0.6f, 1f), Gravity = 0.15f, Drag = 3.5f, Flutter = 0.8f });
+    public static readonly Palette Metal = Of("#6a80bc", "#b0c8f0",
+        Tumbling with { Mesh = Solids.Shard, Size = (0.28f, 0.5f), Gravity = 1.3f });
 
-    public static readonly Palette Wind = Of("#10ccac", "#6cf8dc",
-        Drawn with { Mesh = Sprites.Curl, Size = (0.4f, 0.7f), Rotation = (0f, 360f), Spin = (400f, 700f), Drag = 3f });
+    public static readonly Palette Wood = Of("#22b83c", "#86ec5c",
+        Adrift with { Mesh = Sprites.Leaf, Size = (0.3f, 0.5f), Rotation = (0f, 360f), Spin = (-300f, 300f), Flutter = 1f });
 
-    public static readonly Palette Light = Of("#ffb41e", "#ffd860",
-        Drawn with { Mesh = Sprites.Star, Size = (0.35f, 0.7f), Gravity = -0.1f, Drag = 3.5f });
+    public static readonly Palette Wind = Of("#0cbca0", "#6cf8dc",
+        Adrift with { Mesh = Sprites.Curl, Size = (0.4f, 0.7f), Rotation = (0f, 360f), Spin = (400f, 700f) });
+
+    public static readonly Palette Light = Of("#ffb41a", "#ffd860",
+        Adrift with { Mesh = Sprites.Star, Size = (0.35f, 0.7f), Gravity = -0.1f });
 
     public static readonly Palette Dark = Of("#7430f4", "#a872ff",
-        Drawn with { Mesh = Sprites.Wisp, Size = (0.4f, 0.65f), Rotation = (-20f, 20f), Gravity = -0.25f, Drag = 3.5f, Flutter = 0.7f });
+        Adrift with { Mesh = Sprites.Wisp, Size = (0.4f, 0.65f), Gravity = -0.25f, Flutter = 0.7f });
 
     public static Palette Of(Element element) => element switch
     {
@@ -53,5 +68,5 @@ internal sealed record Palette(Color Main, Color Pale, ParticleSettings Matter)
     };
 
     private static Palette Of(string main, string pale, ParticleSettings matter) =>
-        new(Color.Parse(main), Color.Parse(pale), matter with { Color = Color.Parse(main), OtherColor = Color.Parse(pale) });
+        new(Color.Parse(main), Color.Parse(pale), matter);
 }

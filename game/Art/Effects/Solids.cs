@@ -15,17 +15,14 @@ internal static class Solids
     public static readonly Mesh Boulder =
         Draw(nameof(Boulder), pen => pen.Boulder(default, new(0.5f), seed: 4, sides: 7, bands: 4));
 
-    public static readonly Mesh Puff =
-        Draw(nameof(Puff), pen => pen.Paint(Plain, 0.5f).Boulder(default, new(0.5f), seed: 6));
-
     public static readonly Mesh Shard = Flying(nameof(Shard), pen =>
-        pen.Paint(Plain, 0.4f).Gem(0.12f, (0f, 0.6f), (0.18f, -0.15f), (0f, -0.4f)));
+        pen.Honed().Gem(0.14f, (0f, 0.6f), (0.2f, -0.15f), (0f, -0.4f)));
 
     public static readonly Mesh Sword = Flying(nameof(Sword), pen =>
     {
-        pen.Paint(Tone(1.15f), 0.4f).Gem(0.05f, (0f, 0.45f), (0.085f, 0.25f), (0.06f, -0.45f), (0f, -0.45f));
+        pen.Honed().Gem(0.06f, (0f, 0.45f), (0.11f, 0.24f), (0.08f, -0.45f), (0f, -0.45f));
         using (pen.At(new Vector3(0f, -0.46f, 0f)))
-            pen.Paint(Deep).Gem(0.05f, (0f, 0.05f), (0.2f, 0.03f), (0.03f, -0.05f), (0f, -0.3f));
+            pen.Paint(Tone(0.4f)).Gem(0.07f, (0f, 0.05f), (0.24f, 0.05f), (0.03f, -0.05f), (0f, -0.3f));
     });
 
     public static readonly Mesh Thorn = Flying(nameof(Thorn), pen =>
@@ -57,11 +54,18 @@ internal static class Solids
     public static readonly Mesh Vine = Draw(nameof(Vine), pen =>
     {
         pen.Paint(Tone(0.8f)).Strand(
-            4, (0f, 0f, 0f, 0.1f), (0.06f, 0.4f, 0.16f, 0.085f), (-0.04f, 0.8f, 0.04f, 0.065f), (0f, 0.98f, -0.24f, 0.045f),
-            (0.04f, 0.78f, -0.42f, 0f));
-        pen.Paint(Tone(1.3f), 0.4f).Rod(new(0.06f, 0.36f, 0.16f), new(0.36f, 0.52f, 0.28f), 0.07f, 0f, sides: 3);
-        pen.Rod(new(-0.02f, 0.68f, 0.08f), new(-0.3f, 0.84f, 0.2f), 0.06f, 0f, sides: 3);
+            3, (0f, 0f, 0f, 0.15f), (0.1f, 0.36f, 0.14f, 0.13f), (0.02f, 0.76f, 0.06f, 0.1f), (-0.22f, 0.95f, -0.14f, 0.075f),
+            (-0.42f, 0.74f, -0.28f, 0.05f), (-0.26f, 0.56f, -0.2f, 0f));
+        using (pen.At(new(0.34f, 0.56f, 0.16f), new(0f, 0f, -55f)))
+            pen.Paint(Tone(1.25f), 0.4f).Gem(0.04f, (0f, 0.27f), (0.13f, 0f), (0f, -0.22f));
     });
+
+    /// <summary>Dazzling along the spine and dark at the edges, so that it shows on pale stone and on dark.</summary>
+    private static MeshBuilder Honed(this MeshBuilder pen)
+    {
+        pen.Shade = point => Tone(point.X == 0f ? 1.7f : 0.45f);
+        return pen.Paint(Plain, 0.6f);
+    }
 
     private static Mesh Flying(string name, Action<MeshBuilder> drawUpright) => Draw(name, pen =>
     {

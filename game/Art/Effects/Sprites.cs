@@ -56,6 +56,13 @@ internal static class Sprites
         .Cut(Spikes(10, 0.36f), Plain, centre: Hot).Cut(Spikes(8, 0.5f), Tone(0.08f), 0.6f)
         .Build(nameof(Eclipse));
 
+    public static readonly Mesh Cloud = new MeshBuilder()
+        .Cut(Spikes(4, 0.5f), Tone(0.85f), 0.6f, new(-0.25f, -0.1f))
+        .Cut(Spikes(4, 0.5f), Tone(0.85f), 0.5f, new(0.3f, -0.12f))
+        .Cut(Spikes(5, 0.5f), Plain, 0.76f, new(0.02f, 0.06f))
+        .Cut(Spikes(4, 0.5f), Tone(1.3f), 0.48f, new(-0.05f, 0.15f))
+        .Build(nameof(Cloud));
+
     public static readonly Mesh Plus =
         new MeshBuilder().Cut(Cross, Plain, 1f / 6f).Cut(Cross, Hot, 1f / 11f).Build(nameof(Plus));
 
@@ -67,10 +74,10 @@ internal static class Sprites
         .Cut(Spikes(3, 0.5f), Tone(0.15f), 0.2f, new(0.135f, -0.01f))
         .Build(nameof(Skull));
 
-    public static readonly Mesh Curl = Upright(nameof(Curl), pen => pen.Crescent(0.5f, 0.17f, 230f, segments: 6));
+    public static readonly Mesh Curl = Upright(nameof(Curl), pen => pen.Crescent(0.5f, 0.24f, 230f, segments: 6));
 
     /// <summary>A ring of radius 1.</summary>
-    public static readonly Mesh Hoop = Upright(nameof(Hoop), pen => pen.Band(0.82f, 1f, 16, 360f, Hot, Plain));
+    public static readonly Mesh Hoop = Upright(nameof(Hoop), pen => pen.Band(0.86f, 1f, 20, 360f, Hot, Plain));
 
     /// <summary>The outline of a star of radius 0.5 with a tip straight up.</summary>
     /// <param name="shortTip">The radius of every other tip.</param>

@@ -34,7 +34,8 @@ internal static class Brute
             SculptTrim(rig.Pen);
             SculptLimbs(rig.Pen, side);
         });
-        return rig.Finish(Polished.WithAlpha(0.2f), new Animator(FloorView.SpeedParam, Heave(), Stomp()) { Gestures = [Slam()] });
+        var animator = new Animator(FloorView.SpeedParam, Heave(), Stomp()) { Gestures = [Slam()] };
+        return rig.Finish(rimLight: Polished.WithAlpha(0.2f), outline: Soot, animator);
     }
 
     private static void SculptBody(MeshBuilder pen)
@@ -124,7 +125,7 @@ internal static class Brute
     [
         Pitch("Chest", 0f, -8f, -16f, -20f, 36f, 32f, 18f, 5f),
         Lift("Hips", 0f, 0.02f, 0.06f, 0.1f, -0.16f, -0.14f, -0.07f, -0.02f),
-        .. Together(Pitch("Arm", 0f, -80f, -140f, -150f, -55f, -48f, -28f, -8f)),
-        .. Together(Roll("Arm", 0f, 6f, 0f, -8f, -26f, -24f, -13f, -4f)),
+        .. Together(Turn("Arm",
+            (0, 0, 0), (-90, 0, 6), (-145, 0, 0), (-155, 0, -8), (-62, 0, -26), (-55, 0, -24), (-40, 0, -16), (0, 0, 0))),
     ]);
 }

@@ -11,12 +11,12 @@ internal static class Grunt
 {
     public const float Height = 1.25f;
 
-    private static readonly Color Stone = Color.Parse("#a06c3a");
-    private static readonly Color PaleStone = Color.Parse("#c9985a");
+    private static readonly Color Stone = Color.Parse("#9a6234");
+    private static readonly Color PaleStone = Color.Parse("#c48c4e");
     private static readonly Color DarkStone = Color.Parse("#5f3d27");
     private static readonly Color Hollow = Color.Parse("#24130c");
     private static readonly Color Moss = Color.Parse("#78a33c");
-    private static readonly Color Amber = Color.Parse("#ffc53d");
+    private static readonly Color Amber = Color.Parse("#ffb224");
     private static readonly Color Tusk = Color.Parse("#fff1d2");
 
     public static Node Build()
@@ -30,7 +30,8 @@ internal static class Grunt
 
         SculptBody(rig.Pen);
         rig.BothSides(side => SculptSide(rig.Pen, side));
-        return rig.Finish(Amber.WithAlpha(0.16f), new Animator(FloorView.SpeedParam, Stand(), Lope()) { Gestures = [Punch()] });
+        var animator = new Animator(FloorView.SpeedParam, Stand(), Lope()) { Gestures = [Punch()] };
+        return rig.Finish(rimLight: Amber.WithAlpha(0.16f), outline: Hollow, animator);
     }
 
     private static void SculptBody(MeshBuilder pen)

@@ -25,9 +25,9 @@ internal static partial class Hero
 
     private static void SculptHood(MeshBuilder pen)
     {
-        Vector3[] brow = HoodRing(0.17f, 0.285f);
+        Vector3[] brow = HoodRing(0.185f, 0.285f);
         Vector3[] lip = HoodRing(0.235f, 0.262f);
-        Vector3[] opening = HoodRing(0.238f, 0.218f);
+        Vector3[] opening = HoodRing(0.238f, 0.226f);
         Vector3[] nape = HoodRing(-0.22f, 0.2f, rise: 0.05f);
 
         pen.BindTo("Head");
@@ -39,10 +39,12 @@ internal static partial class Hero
         using (pen.At(new(0f, FaceHeight + 0.262f, 0.275f), new(-4f, 0f, 0f)))
             pen.Paint(Gold).Gem(0.03f, (0f, 0.075f), (0.045f, 0f), (0f, -0.075f));
 
+        // The cowl.
+        pen.Paint(DeepBlue).Tube(7, (1.06f, 0.2f, 0.19f, 0f), (1.13f, 0.265f, 0.24f, 0f), (1.2f, 0.2f, 0.17f, 0f));
+
         pen.BindBetween("Head", new(0f, 0f, -0.25f), "HoodTip", new(0f, 0f, -0.42f));
-        pen.Paint(Blue).Loft(
-            [HoodRing(-0.52f, 0f, rise: -0.04f), HoodRing(-0.43f, 0.055f, 0.1f), HoodRing(-0.33f, 0.11f, 0.11f), nape],
-            capped: false);
+        Vector3[] tip = HoodRing(-0.52f, 0f, rise: -0.04f);
+        pen.Paint(Blue).Loft([tip, HoodRing(-0.43f, 0.055f, 0.1f), HoodRing(-0.33f, 0.11f, 0.11f), nape], capped: false);
     }
 
     /// <summary>The outline leans forward at the top, so that the peak overhangs the face.</summary>
@@ -51,12 +53,16 @@ internal static partial class Hero
 
     private static void SculptEye(MeshBuilder pen)
     {
-        pen.BindTo("Head");
-        using MeshBuilder.Placement socket = pen.At(new(0.088f, FaceHeight - 0.01f, 0.185f), new(7f, 0f, 0f));
-        Vector3[] eye = [new(0.052f, 0.05f, 0f), new(-0.046f, 0.016f, 0f), new(-0.036f, -0.034f, 0f), new(0.002f, -0.05f, 0f), new(0.045f, -0.022f, 0f)];
+        pen.BindTo("Eyes");
+        using MeshBuilder.Placement socket = pen.At(new(0.085f, FaceHeight, 0.2f), new(7f, 0f, 0f));
+        Vector3[] eye =
+        [
+            new(0.055f, 0.052f, 0f), new(-0.046f, 0.02f, 0f), new(-0.04f, -0.034f, 0f), new(0f, -0.05f, 0f),
+            new(0.048f, -0.026f, 0f),
+        ];
         pen.Paint(Cyan, 1f).Face(eye);
         using (pen.At(new(0f, 0f, 0.003f), scale: new Vector3(0.62f)))
-            pen.Paint(Ice, 1f).Face(eye);
+            pen.Paint(White, 1.2f).Face(eye);
     }
 
     private static void SculptCloakHalf(MeshBuilder pen)
@@ -79,14 +85,15 @@ internal static partial class Hero
                 ];
                 pen.Paint(isHem ? White : Blue).Face(panel);
                 Array.Reverse(panel);
-                pen.Paint(isHem ? Cyan : DeepBlue, isHem ? 0.6f : 0f).Face(panel);
+                using (pen.At(default, scale: new(0.96f, 1f, 0.96f)))
+                    pen.Paint(isHem ? Cyan : DeepBlue, isHem ? 0.6f : 0f).Face(panel);
             }
         }
 
         // Half of the diamond on the back, which is what the player mostly sees of the hero.
         Vector3 Stitched(int row, int pleat, float share) =>
             Vector3.Lerp(CloakPoint(row, 0), CloakPoint(row, pleat), share) - Vector3.UnitZ * 0.012f;
-        pen.Paint(Cyan, 0.9f).Face(Stitched(2, 0, 0f), Stitched(1, 0, 0f), Stitched(2, 1, 0.8f));
+        pen.Paint(Cyan, 1f).Face(Stitched(2, 0, 0f), Stitched(1, 0, 0f), Stitched(2, 1, 0.8f));
         pen.Face(Stitched(3, 0, 0f), Stitched(2, 0, 0f), Stitched(2, 1, 0.8f));
     }
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Vaultbrink.Engine.Rendering;
 using Vaultbrink.Engine.Scene;
+using Vaultbrink.Game.Art.Effects;
 
 namespace Vaultbrink.Game.Art.Figures;
 
@@ -9,12 +10,14 @@ internal static partial class Hero
 {
     private static readonly Color Blue = Color.Parse("#2f6bea");
     private static readonly Color DeepBlue = Color.Parse("#1f43b4");
-    private static readonly Color Navy = Color.Parse("#1b2456");
+    private static readonly Color Navy = Color.Parse("#26336f");
+    private static readonly Color Midnight = Color.Parse("#122668");
     private static readonly Color Void = Color.Parse("#070a1e");
     private static readonly Color White = Color.Parse("#f4f8ff");
     private static readonly Color Silver = Color.Parse("#b9cbea");
     private static readonly Color Gold = Color.Parse("#ffc94d");
     private static readonly Color Cyan = Color.Parse("#4fe9ff");
+    private static readonly Color Azure = Color.Parse("#1fc4ff");
     private static readonly Color Ice = Color.Parse("#d8fdff");
 
     public static Node Build()
@@ -23,6 +26,7 @@ internal static partial class Hero
             .Bone("Hips", Rig.Base, 0f, 0.68f, 0f)
             .Bone("Chest", "Hips", 0f, 0.78f, 0f)
             .Bone("Head", "Chest", 0f, 1.16f, 0f)
+            .Bone("Eyes", "Head", 0f, FaceHeight, 0.2f)
             .Bone("HoodTip", "Head", 0f, 1.52f, -0.22f)
             .Bone("Cloak", "Chest", 0f, 1.1f, -0.14f)
             .Bone("CloakMiddle", "Cloak", 0f, 0.8f, -0.24f)
@@ -32,6 +36,7 @@ internal static partial class Hero
             .Pair("Forearm", "Arm", 0.32f, 0.84f, 0f)
             .Pair("Hand", "Forearm", 0.33f, 0.62f, 0f)
             .Bone("Charm", "HandL", -0.33f, 0.58f, 0.21f)
+            .Bone("Arc", Rig.Base, 0f, 0.85f, 0f)
             .Pair("Thigh", "Hips", 0.115f, 0.64f, 0f)
             .Pair("Shin", "Thigh", 0.125f, 0.38f, 0.01f)
             .Pair("Foot", "Shin", 0.125f, 0.11f, 0f);
@@ -46,15 +51,16 @@ internal static partial class Hero
             SculptLeg(rig.Pen, side);
         });
         SculptSword(rig.Pen);
+        SculptArc(rig.Pen);
         SculptCharm(rig.Pen);
-        return rig.Finish(Cyan.WithAlpha(0.22f), Animate());
+        return rig.Finish(rimLight: Cyan.WithAlpha(0.22f), outline: Midnight, Animate(), seenThroughOthers: true);
     }
 
     private static void SculptTorso(MeshBuilder pen)
     {
         pen.BindTo("Hips");
-        pen.Paint(White).Tube(8, (0.47f, 0.275f, 0.205f, 0f), (0.51f, 0.265f, 0.195f, 0f));
-        pen.Paint(Blue).Tube(8, (0.51f, 0.265f, 0.195f, 0f), (0.7f, 0.185f, 0.14f, 0f));
+        pen.Paint(White).Tube(8, (0.47f, 0.305f, 0.215f, 0f), (0.51f, 0.293f, 0.205f, 0f));
+        pen.Paint(Blue).Tube(8, (0.51f, 0.293f, 0.205f, 0f), (0.7f, 0.2f, 0.15f, 0f));
         pen.Paint(Navy).Tube(8, (0.68f, 0.205f, 0.16f, 0f), (0.76f, 0.195f, 0.155f, 0f));
         using (pen.At(new Vector3(0f, 0.72f, 0.165f)))
             pen.Paint(Gold).Gem(0.04f, (0f, 0.065f), (0.06f, 0.035f), (0.06f, -0.035f), (0f, -0.065f));
@@ -77,10 +83,6 @@ internal static partial class Hero
             using (pen.At(new Vector3(0f, 0f, 0.016f)))
                 pen.Paint(Cyan, 0.8f).Gem(0.04f, (0f, 0.066f), (0.056f, 0.008f), (0f, -0.08f));
         }
-
-        // The scarf.
-        pen.Paint(DeepBlue).Tube(
-            7, (1.06f, 0.17f, 0.16f, 0.02f), (1.13f, 0.245f, 0.225f, 0.01f), (1.2f, 0.2f, 0.19f, 0f));
     }
 
     private static void SculptArm(MeshBuilder pen, string side)
@@ -104,13 +106,15 @@ internal static partial class Hero
         }
 
         pen.BindTo("Hand" + side);
-        pen.Paint(Navy).Ball(new(0.33f, 0.605f, 0.005f), new(0.08f, 0.08f, 0.085f), sides: 6, bands: 4);
+        using MeshBuilder.Placement glove = pen.At(new Vector3(0.33f, 0f, 0f));
+        pen.Paint(Blue).Tube(6, (0.53f, 0.055f, 0.075f, 0f), (0.575f, 0.078f, 0.095f, 0f), (0.67f, 0.06f, 0.066f, 0f));
+        pen.Paint(Silver).Box(new(0.055f, 0.595f, 0f), new(0.045f, 0.085f, 0.11f));
     }
 
     private static void SculptLeg(MeshBuilder pen, string side)
     {
         pen.BindBetween("Thigh" + side, new(0f, 0.44f, 0f), "Shin" + side, new(0f, 0.34f, 0f));
-        pen.Paint(Navy).Strand(6, (0.115f, 0.62f, 0f, 0.095f), (0.125f, 0.4f, 0.01f, 0.078f), (0.125f, 0.3f, 0f, 0.07f));
+        pen.Paint(Navy).Strand(6, (0.11f, 0.6f, 0f, 0.08f), (0.125f, 0.4f, 0.01f, 0.078f), (0.125f, 0.3f, 0f, 0.07f));
 
         using MeshBuilder.Placement leg = pen.At(new Vector3(0.125f, 0f, 0f));
         pen.BindTo("Shin" + side);
@@ -139,9 +143,17 @@ internal static partial class Hero
 
         using (pen.At(new Vector3(0f, 0.66f, 0f)))
         {
-            pen.Paint(Cyan, 0.75f).Gem(0.032f, (0f, 0.34f), (0.1f, 0.15f), (0.062f, -0.5f), (0f, -0.5f));
-            pen.Paint(Ice, 0.9f).Gem(0.04f, (0f, 0.22f), (0.036f, 0.12f), (0.018f, -0.48f), (0f, -0.48f));
+            pen.Paint(Ice, 0.95f).Gem(0.026f, (0f, 0.32f), (0.1f, 0.13f), (0.066f, -0.5f), (0f, -0.55f));
+            pen.Paint(Azure, 0.7f).Gem(0.06f, (0f, 0.29f), (0.08f, 0.125f), (0.048f, -0.5f), (0f, -0.55f));
         }
+    }
+
+    /// <summary>The streak of a sword stroke. The clips keep it shrunk to nothing.</summary>
+    private static void SculptArc(MeshBuilder pen)
+    {
+        pen.BindTo("Arc");
+        using MeshBuilder.Placement tilted = pen.At(new(0f, 0.85f, 0f), new(0f, 0f, 192f));
+        pen.Paint(Cyan, 1f).Crescent(radius: 1.55f, width: 0.42f, degrees: 170f, segments: 9);
     }
 
     private static void SculptCharm(MeshBuilder pen)

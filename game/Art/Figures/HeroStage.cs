@@ -26,13 +26,18 @@ internal static class HeroStage
         Camera camera = stage.Add(new Node("StageCamera"))
             .Add(new Camera { FieldOfView = 26f, Background = Color.Clear, Ambient = new Color(0.24f, 0.28f, 0.44f) });
         stage.Add(new Node("KeyLight") { LocalRotation = Rotations.Euler(32f, 42f, 0f) })
-            .Add(new Light(LightKind.Sun) { Color = new Color(1f, 0.96f, 0.9f), Intensity = 0.72f, OnlyFor = camera });
+            .Add(new Light(LightKind.Sun) { Color = new Color(1f, 0.96f, 0.9f), Intensity = 0.85f, OnlyFor = camera });
         stage.Add(new Node("BackLight") { LocalPosition = new Vector3(1.3f, 1.3f, 0.7f) })
             .Add(new Light(LightKind.Point) { Color = Cyan, Intensity = 0.5f, Range = 3f });
 
         // A three-quarter view shows the cloak and the hood's tip.
         var turned = new Node("Turned");
         turned.Add(hero.Copy()).LocalRotation = Rotations.Euler(0f, TurnDegrees, 0f);
+
+        // The outline is made for the arena's distance; from this close it would be as thick as a finger.
+        foreach (MeshRenderer renderer in turned.GetAllInTree<MeshRenderer>())
+            renderer.Enabled = renderer.Material?.Name != nameof(Outline);
+        stage.Add(Motes());
 
         return stage.Add(new CharacterStage
         {
@@ -42,10 +47,26 @@ internal static class HeroStage
             CharacterPrefab = turned,
             PedestalRadius = DaisRadius,
             PedestalDepth = DaisDepth,
-            Margin = 0.02f,
+            Margin = 0.03f,
             SideMargin = 0f,
         });
     }
+
+    private static Particles Motes() => new(new ParticleSettings
+    {
+        Loop = true,
+        PerSecond = 5f,
+        Emitter = new(EmitterShape.Disc) { Radius = (0.7f * DaisRadius, 1.05f * DaisRadius) },
+        Lift = (0.15f, 0.35f),
+        Flutter = 0.06f,
+        Lifetime = (2f, 3.2f),
+        Size = (0.04f, 0.08f),
+        SizeOverLife = Curve.Plateau(0.15f, 0.5f),
+        Mesh = Sprites.Star,
+        Material = Inks.Ink,
+        Color = Cyan,
+    })
+    { UnscaledTime = true };
 
     private static Node Dais()
     {

@@ -6,7 +6,7 @@ using Vaultbrink.Game.Art.Effects;
 namespace Vaultbrink.Game.Art.Figures;
 
 /// <summary>
-/// A figure in the making: a skeleton and one skinned mesh, so that it costs one draw and one more for its shadow.
+/// A figure in the making: a skeleton and one skinned mesh, which is three draws with its outline and shadow.
 /// Figures stand on the origin and face +z. Paired bones end in "R" (at +x) and "L".
 /// </summary>
 internal sealed class Rig
@@ -14,16 +14,20 @@ internal sealed class Rig
     /// <summary>The bone that all others hang from.</summary>
     public const string Base = "Base";
 
-    private const float ShadeAtFeet = 0.72f;
-    private const float FillLight = 0.45f;
+    private const float ShadeAtFeet = 0.78f;
+    private const float FillLight = 0.5f;
+    private const float OutlineAtHeightOne = 0.026f;
+    private const int AfterAllSolids = 100;
 
     private readonly Node _root;
+    private readonly float _outlineWidth;
 
     /// <param name="height">Roughly; the figure darkens towards its feet, which seats it on the floor.</param>
     public Rig(string name, float height)
     {
         _root = new Node(name);
         _root.Add(new Node(Base));
+        _outlineWidth = OutlineAtHeightOne * MathF.Sqrt(height);
         Pen.Shade = point => Color.White.Brightened(float.Lerp(ShadeAtFeet, 1f, Math.Min(point.Y / height * 1.8f, 1f)));
     }
 
@@ -52,11 +56,24 @@ internal sealed class Rig
             sculpt("L");
     }
 
-    public Node Finish(Color rimLight, Animator animator)
+    /// <param name="seenThroughOthers">Whatever of the figure is hidden shows as a shape in the outline's colour.</param>
+    public Node Finish(Color rimLight, Color outline, Animator animator, bool seenThroughOthers = false)
     {
-        Material material = Inks.Filled(_root.Name, FillLight);
-        material.RimColor = rimLight;
-        _root.Add(new SkinnedMeshRenderer(Pen.BuildSkinned(_root.Name, _root), material) { CastsShadow = true });
+        Mesh body = Pen.BuildSkinned(_root.Name, _root);
+        Material skin = Inks.Filled(_root.Name, FillLight);
+        skin.RimColor = rimLight;
+        _root.Add(new SkinnedMeshRenderer(body, skin) { Order = seenThroughOthers ? AfterAllSolids + 1 : 0 });
+
+        var line = new Material(nameof(Outline), Shader.Unlit)
+        {
+            BaseColor = outline,
+            Faces = Faces.Back,
+            DepthTest = !seenThroughOthers,
+            Order = seenThroughOthers ? AfterAllSolids : 0,
+        };
+
+        // The hull throws the shadow, because it has a fifth of the body's vertices.
+        _root.Add(new SkinnedMeshRenderer(Outline.Around(body, _outlineWidth), line) { CastsShadow = true });
         _root.Add(animator);
         return _root;
     }

@@ -15,7 +15,8 @@ internal static class Spitter
     private static readonly Color DarkHide = Color.Parse("#a8341a");
     private static readonly Color Char = Color.Parse("#3a1620");
     private static readonly Color Ember = Color.Parse("#ffa526");
-    private static readonly Color Blaze = Color.Parse("#ffe668");
+    private static readonly Color Blaze = Color.Parse("#ffdc50");
+    private static readonly Color Eye = Color.Parse("#fffbe0");
 
     public static Node Build()
     {
@@ -28,7 +29,8 @@ internal static class Spitter
 
         SculptBody(rig.Pen);
         rig.BothSides(side => SculptSide(rig.Pen, side));
-        return rig.Finish(Blaze.WithAlpha(0.16f), new Animator(FloorView.SpeedParam, Pant(), Hop()) { Gestures = [Spit()] });
+        var animator = new Animator(FloorView.SpeedParam, Pant(), Hop()) { Gestures = [Spit()] };
+        return rig.Finish(rimLight: Blaze.WithAlpha(0.16f), outline: Char, animator);
     }
 
     private static void SculptBody(MeshBuilder pen)
@@ -62,10 +64,10 @@ internal static class Spitter
         pen.BindTo("Head");
         using (pen.At(new(0.2f, 0.92f, 0.17f), new(0f, 24f, 0f)))
         {
-            pen.Paint(Blaze, 0.8f).Ball(default, new(0.105f), sides: 6, bands: 3);
-            pen.Paint(Char, 1f).Box(new(0f, -0.005f, 0.075f), new(0.035f, 0.11f, 0.03f));
-            using (pen.At(new(0f, 0.05f, -0.01f), new(0f, 0f, 22f)))
-                pen.Paint(DarkHide).Tube(5, (0f, 0.13f, 0.125f, 0f), (0.075f, 0.06f, 0.06f, -0.02f));
+            pen.Paint(Eye, 0.8f).Ball(default, new(0.125f), sides: 6, bands: 3);
+            pen.Paint(Char, 1f).Box(new(0f, -0.005f, 0.09f), new(0.045f, 0.12f, 0.03f));
+            using (pen.At(new(0f, 0.05f, -0.025f), new(-24f, 0f, 22f)))
+                pen.Paint(DarkHide).Tube(5, (0f, 0.15f, 0.14f, 0f), (0.1f, 0.07f, 0.07f, -0.02f));
         }
 
         pen.Paint(Ember, 0.4f).Rod(new(0.26f, 0.8f, -0.02f), new(0.52f, 0.95f, -0.16f), 0.08f, 0f, sides: 3);

@@ -5,7 +5,7 @@ vec4 surface()
 {
     // What is overdriven past full brightness burns towards white, so one grey mesh gives every element a hot core.
     float over = max(max(vColor.r, max(vColor.g, vColor.b)) - 1.0, 0.0);
-    vec4 color = vec4(min(vColor.rgb + 0.35 * over, 1.0), vColor.a);
+    vec4 color = vec4(min(vColor.rgb + over * (0.3 + 0.8 * over), 1.0), vColor.a);
     if (_StrokeLength > 0.0)
     {
         float behindHead = sqrt(vParticle.x) * (1.0 + _StrokeLength) - vUv.x;

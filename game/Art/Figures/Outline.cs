@@ -1,0 +1,48 @@
+using System.Numerics;
+using System.Runtime.InteropServices;
+using Vaultbrink.Engine.Rendering;
+
+namespace Vaultbrink.Game.Art.Figures;
+
+/// <summary>The hull whose back faces draw a line round a figure, which sets it off from any floor.</summary>
+internal static class Outline
+{
+    /// <summary>The figure, swollen by a width. What is pure light is left out.</summary>
+    public static Mesh Around(Mesh figure, float width)
+    {
+        Skin skin = figure.Skin!;
+        List<Vertex> vertices = [];
+        List<BoneWeights> weights = [];
+        List<int> indices = [];
+
+        // Facets share their corners here, or the hull would come apart at its edges.
+        Dictionary<Vector3, int> corners = [];
+        var cornerOf = new int[figure.Vertices.Length];
+        for (int index = 0; index < cornerOf.Length; index++)
+        {
+            Vertex vertex = figure.Vertices[index];
+            if (corners.TryAdd(vertex.Position, vertices.Count))
+            {
+                vertices.Add(new Vertex { Position = vertex.Position, Color = Color.White });
+                weights.Add(skin.Weights[index]);
+            }
+
+            cornerOf[index] = corners[vertex.Position];
+            CollectionsMarshal.AsSpan(vertices)[cornerOf[index]].Normal += vertex.Normal;
+        }
+
+        foreach (int index in figure.Indices)
+        {
+            if (figure.Vertices[index].Glow < 1f)
+                indices.Add(cornerOf[index]);
+        }
+
+        foreach (ref Vertex vertex in CollectionsMarshal.AsSpan(vertices))
+            vertex.Position += vertex.Normal * (width / Math.Max(vertex.Normal.Length(), 0.01f));
+
+        return new Mesh(figure.Name + nameof(Outline), [.. vertices], [[.. indices]])
+        {
+            Skin = skin with { Weights = [.. weights] },
+        };
+    }
+}
