@@ -1,6 +1,6 @@
 namespace Vaultbrink.Engine.Rendering;
 
-/// <summary>A single motion that takes some bones over from the clips. It is not played: a parameter leads it.</summary>
+/// <summary>A single motion, led by a parameter and not by time, that takes some bones over from the clips.</summary>
 /// <param name="Parameter">How far it has come. At 0 and at 1 the clips have all the bones.</param>
 public sealed record Gesture(string Parameter, params BoneTrack[] Tracks)
 {

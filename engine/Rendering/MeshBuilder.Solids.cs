@@ -16,7 +16,7 @@ public sealed partial class MeshBuilder
         return this;
     }
 
-    /// <summary>An upright body through oval sections, from the bottom up, each centred on x = 0 and its own z.</summary>
+    /// <summary>An upright body through oval sections, from the bottom up, each centred on (0, y, z).</summary>
     public MeshBuilder Tube(int sides, params (float Y, float HalfWidth, float HalfDepth, float Z)[] sections)
     {
         var rings = new Vector3[sections.Length][];
@@ -88,7 +88,7 @@ public sealed partial class MeshBuilder
         return this;
     }
 
-    /// <summary>A cut stone or a blade: an outline on the x-y plane, raised to a point before and behind the origin.</summary>
+    /// <summary>A cut stone or a blade: an x-y outline, raised to a point before and behind the origin.</summary>
     /// <param name="half">The outline's +x half from the top down; the other half mirrors it.</param>
     public MeshBuilder Gem(float halfThickness, params (float X, float Y)[] half)
     {

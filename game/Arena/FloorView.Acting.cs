@@ -9,7 +9,7 @@ public sealed partial class FloorView
     /// <summary>The animator parameter that takes a figure's ground speed, in units per second.</summary>
     public const string SpeedParam = "Speed";
 
-    /// <summary>The animator parameter that runs through an attack: from 0 to <see cref="Cocked"/>, then on to 1.</summary>
+    /// <summary>The animator parameter that runs from 0 to 1 through each attack.</summary>
     public const string AttackParam = "Attack";
 
     /// <summary>Where in an attack the wind-up ends and the blow begins.</summary>

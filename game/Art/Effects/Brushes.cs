@@ -9,14 +9,16 @@ internal static class Brushes
 {
     /// <summary>A strip between two edges, which are given for each share of its length.</summary>
     public static MeshBuilder Ribbon(
-        this MeshBuilder pen, int segments, Color first, Color second, Func<float, (Vector3 First, Vector3 Second)> edges)
+        this MeshBuilder pen, int segments, Color first, Color second, Func<float, (Vector3, Vector3)> edges)
     {
         for (int segment = 0; segment < segments; segment++)
         {
             float from = (float)segment / segments;
             float to = (segment + 1f) / segments;
+            (Vector3 firstFrom, Vector3 secondFrom) = edges(from);
+            (Vector3 firstTo, Vector3 secondTo) = edges(to);
             pen.Face(
-                [edges(from).First, edges(from).Second, edges(to).Second, edges(to).First],
+                [firstFrom, secondFrom, secondTo, firstTo],
                 [first, second, second, first],
                 [new(from, 0f), new(from, 1f), new(to, 1f), new(to, 0f)]);
         }
@@ -25,7 +27,8 @@ internal static class Brushes
     }
 
     /// <summary>A sickle on the floor plane, centred on +z, with a hot outer edge.</summary>
-    public static MeshBuilder Crescent(this MeshBuilder pen, float radius, float width, float degrees, int segments = 14)
+    public static MeshBuilder Crescent(
+        this MeshBuilder pen, float radius, float width, float degrees, int segments = 14)
     {
         Vector3 Inward(float along, float share) =>
             MeshBuilder.OnCircle((along - 0.5f) * degrees, radius - width * share * float.SinPi(along));
@@ -34,7 +37,8 @@ internal static class Brushes
     }
 
     /// <summary>A straight line on the floor plane.</summary>
-    public static MeshBuilder Line(this MeshBuilder pen, Vector3 from, Vector3 to, float fromWidth, float toWidth, Color tone)
+    public static MeshBuilder Line(
+        this MeshBuilder pen, Vector3 from, Vector3 to, float fromWidth, float toWidth, Color tone)
     {
         Vector3 across = Vector3.Normalize(Vector3.Cross(Vector3.UnitY, to - from)) / 2f;
         return pen.Ribbon(1, tone, tone, along =>

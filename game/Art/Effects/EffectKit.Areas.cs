@@ -54,7 +54,7 @@ internal sealed partial class EffectKit
     public ParticleSettings Rise(Mesh sprite, int count, float size) => One(sprite, (0.75f * size, size), 0.8f) with
     {
         Burst = 0,
-        Emitter = new(EmitterShape.Disc) { Radius = (0.5f, Math.Max(0.9f * Reach, AuraRadius)), Offset = new(0f, size, 0f) },
+        Emitter = new(EmitterShape.Disc) { Radius = (0.5f, Math.Max(0.9f * Reach, AuraRadius)), Offset = Above(size) },
         Duration = 0.5f,
         PerSecond = count / 0.5f,
         Facing = ParticleFacing.Camera,
@@ -176,7 +176,7 @@ internal sealed partial class EffectKit
     /// <summary>The element's matter, circling up round the origin.</summary>
     public ParticleSettings Spiral(float radius, float perSecond, float seconds) => Matter with
     {
-        Emitter = new(EmitterShape.Disc) { Radius = (0.6f * radius, radius), Offset = Vector3.UnitY * 0.2f },
+        Emitter = new(EmitterShape.Disc) { Radius = (0.6f * radius, radius), Offset = Above(0.2f) },
         Duration = seconds,
         PerSecond = perSecond,
         Lift = (1.6f, 3.2f),
@@ -186,10 +186,10 @@ internal sealed partial class EffectKit
     };
 
     /// <summary>A ring of solids round the caster, facing outwards.</summary>
-    public ParticleSettings Guard(Mesh solid, int count, float size, float radius) => Solid(solid, size, AuraSeconds) with
+    public ParticleSettings Guard(Mesh slab, int count, float size, float radius) => Solid(slab, size, AuraSeconds) with
     {
         Burst = count,
-        Emitter = new(EmitterShape.Disc) { Radius = radius, Evenly = true, Offset = Vector3.UnitY * 0.1f },
+        Emitter = new(EmitterShape.Disc) { Radius = radius, Evenly = true, Offset = Above(0.1f) },
         Facing = ParticleFacing.Heading,
         SizeOverLife = Overshoot(AuraSeconds),
     };
@@ -201,5 +201,5 @@ internal sealed partial class EffectKit
     private Vector3 Above(float height) => ground.Origin with { Y = height };
 
     private Emitter FromSky(float share) =>
-        ground.Between(0f, share) with { Offset = Vector3.UnitY * SkyHeight, Direction = -Vector3.UnitY };
+        ground.Between(0f, share) with { Offset = Above(SkyHeight), Direction = -Vector3.UnitY };
 }

@@ -74,7 +74,7 @@ internal sealed partial class EffectKit(Palette palette, Footprint ground = defa
         One(Sprites.Cloud, (0.6f * size, size), (0.4f, 0.65f)) with
         {
             Burst = count,
-            Emitter = new(EmitterShape.Disc) { Radius = 0.25f * radius, Evenly = true, Offset = new(0f, size / 3f, 0f) },
+            Emitter = new(EmitterShape.Disc) { Radius = 0.25f * radius, Evenly = true, Offset = Above(size / 3f) },
             Facing = ParticleFacing.Camera,
             OtherColor = palette.Pale,
             Rotation = (-25f, 25f),

@@ -11,7 +11,7 @@ internal readonly record struct Footprint(SkillShape Shape, float Reach)
 
     private const float MillisPerUnit = 1000f;
 
-    /// <summary>Where the caster stands, or the middle of a disc. A fan or a lane is placed half its reach ahead.</summary>
+    /// <summary>The middle of a disc, or the caster: a fan or a lane is placed half its reach ahead of them.</summary>
     public Vector3 Origin => Shape is SkillShape.Cone or SkillShape.Line ? new Vector3(0f, 0f, -Reach / 2f) : default;
 
     /// <summary>Stretches a drawing of reach 1 over the ground.</summary>

@@ -13,40 +13,34 @@ internal static class Forms
     public static readonly Mesh Tail = Draw(nameof(Tail), pen =>
     {
         using MeshBuilder.Placement backward = pen.At(default, new(-90f, 0f, 0f));
-        pen.Lathe(4, [new(0.55f, 0f), new(0.36f, 0.4f), new(0f, 1f)], [Plain, Plain.WithAlpha(0.6f), Faded], capped: false);
+        Vector2[] flame = [new(0.55f, 0f), new(0.36f, 0.4f), new(0f, 1f)];
+        pen.Lathe(4, flame, [Plain, Plain.WithAlpha(0.6f), Faded], capped: false);
         pen.Lathe(4, [new(0.3f, 0f), new(0f, 0.6f)], [Hot, Warm.WithAlpha(0.4f)], capped: false);
     });
 
     /// <summary>A shaft for <see cref="ParticleFacing.Upright"/>, 1 wide, that fades towards its top.</summary>
     public static readonly Mesh Pillar = Draw(nameof(Pillar), pen =>
     {
-        foreach ((float half, Color tone) in (ReadOnlySpan<(float, Color)>)[(0.5f, Plain.WithAlpha(0.75f)), (0.24f, Hot)])
-        {
-            Color top = tone.WithAlpha(0f);
-            pen.Face(
-                [new(0f, 0f, 0f), new(-half, 0.04f, 0f), new(-half * 0.8f, 1f, 0f), new(half * 0.8f, 1f, 0f), new(half, 0.04f, 0f)],
-                [tone, tone, top, top, tone],
-                []);
-        }
+        Sheathed((half, tone) => pen.Face(
+            [default, new(-half, 0.04f, 0f), new(-half, 1f, 0f), new(half, 1f, 0f), new(half, 0.04f, 0f)],
+            [tone, tone, tone.WithAlpha(0f), tone.WithAlpha(0f), tone],
+            []));
     });
 
     /// <summary>From the origin along +z, 1 wide.</summary>
     public static readonly Mesh Beam = Draw(nameof(Beam), pen =>
     {
         using MeshBuilder.Placement forward = pen.At(default, new(90f, 0f, 0f));
-        foreach ((float radius, Color tone) in (ReadOnlySpan<(float, Color)>)[(0.5f, Plain.WithAlpha(0.55f)), (0.26f, Hot)])
-            pen.Paint(tone).Lathe(6, [new(0f, 0.03f), new(radius, 0.12f), new(radius, 0.92f), new(0f, 1f)]);
+        Sheathed((radius, tone) =>
+            pen.Paint(tone).Lathe(6, [new(0f, 0.03f), new(radius, 0.12f), new(radius, 0.92f), new(0f, 1f)]));
     });
 
     /// <summary>A cut from the origin along +z, 1 wide.</summary>
-    public static readonly Mesh Streak = Draw(nameof(Streak), pen =>
+    public static readonly Mesh Streak = Draw(nameof(Streak), pen => Sheathed((half, tone) =>
     {
-        foreach ((float half, Color tone) in (ReadOnlySpan<(float, Color)>)[(0.36f, Plain), (0.18f, Hot)])
-        {
-            Vector3 Edge(float along, float side) => new(side * half * float.SinPi(along * along), 0f, along);
-            pen.Ribbon(10, tone, tone, along => (Edge(along, -1f), Edge(along, 1f)));
-        }
-    });
+        Vector3 Edge(float along, float side) => new(side * half * float.SinPi(along * along), 0f, along);
+        pen.Ribbon(10, tone, tone, along => (Edge(along, -0.75f), Edge(along, 0.75f)));
+    }));
 
     public static readonly Mesh Sickle = Draw(nameof(Sickle), pen =>
     {
@@ -77,7 +71,8 @@ internal static class Forms
                 (OnCircle((along - 0.5f) * 150f, 1f - 0.45f * along), OnCircle((along - 0.5f) * 150f, 1f)));
         pen.Line(new(0f, 0f, -0.25f), new(0f, 0f, 1f), 0.06f, 0.07f, Plain);
         pen.Line(new(0f, 0f, -0.24f), new(0f, 0f, 0.99f), 0.03f, 0.04f, Tone(0.2f));
-        Vector3 Blade(float along, float depth) => OnCircle(62f * along, 1f - 0.2f * along * along - depth * (1f - along * along));
+        Vector3 Blade(float along, float depth) =>
+            OnCircle(62f * along, 1f - 0.2f * along * along - depth * (1f - along * along));
         pen.Ribbon(6, Plain, Tone(0.25f), along => (Blade(along, 0f), Blade(along, 0.16f)));
         pen.Ribbon(6, Warm, Hot, along => (Blade(along, 0.16f), Blade(along, 0.26f)));
     });
@@ -88,13 +83,16 @@ internal static class Forms
         const float Half = 180f / 14f;
         Vector3 Point(float bearing, float y) => OnCircle(bearing, 0.8f + 0.2f * y) with { Y = y };
         Color thin = Plain.WithAlpha(0.15f);
-        pen.Face([Point(-Half, 0f), Point(-Half, 0.5f), Point(Half, 0.5f), Point(Half, 0f)], [thin, Plain, Plain, thin], []);
-        pen.Face([Point(-Half, 0.5f), Point(0f, peak % 2 == 0 ? 1f : 0.78f), Point(Half, 0.5f)], [Plain, Hot, Plain], []);
+        Vector3 left = Point(-Half, 0.5f);
+        Vector3 right = Point(Half, 0.5f);
+        pen.Face([Point(-Half, 0f), left, right, Point(Half, 0f)], [thin, Plain, Plain, thin], []);
+        pen.Face([left, Point(0f, peak % 2 == 0 ? 1f : 0.78f), right], [Plain, Hot, Plain], []);
     }));
 
     public static readonly Mesh Dome = Draw(nameof(Dome), pen => pen.Around(8, _ =>
     {
-        Vector3 Point(float bearing, int row) => OnCircle(bearing, float.CosPi(row / 6f)) with { Y = float.SinPi(row / 6f) };
+        Vector3 Point(float bearing, int row) =>
+            OnCircle(bearing, float.CosPi(row / 6f)) with { Y = float.SinPi(row / 6f) };
         for (int row = 0; row < 3; row++)
         {
             // Each pane is clear in the middle and bright at its frame.
@@ -103,8 +101,8 @@ internal static class Forms
             for (int edge = 0; edge < pane.Length; edge++)
             {
                 (Vector3 from, Vector3 to) = (pane[edge], pane[(edge + 1) % pane.Length]);
-                Color frame = Tone(1.9f).WithAlpha(0.85f);
-                pen.Face([from, to, Vector3.Lerp(to, middle, 0.22f), Vector3.Lerp(from, middle, 0.22f)], [frame, frame, Faded, Faded], []);
+                Vector3[] frame = [from, to, Vector3.Lerp(to, middle, 0.25f), Vector3.Lerp(from, middle, 0.25f)];
+                pen.Face(frame, [Hot, Hot, Faded, Faded], []);
             }
         }
     }));
@@ -119,13 +117,22 @@ internal static class Forms
             float radius = 0.16f + 0.84f * MathF.Pow((band + 1f) / Bands, 1.6f);
             using MeshBuilder.Placement askew =
                 pen.At(OnCircle(70f * band, 0.07f) with { Y = y }, new(0f, 137f * band, 0f));
-            pen.Ribbon(10, Plain.WithAlpha(0.7f), Tone(2f), along => Wall(280f * along, radius, 0f, 0.13f * float.SinPi(along)));
+            pen.Ribbon(10, Plain.WithAlpha(0.35f), Hot, along =>
+                Wall(280f * along, radius, 0f, 0.13f * float.SinPi(along)));
         }
     });
 
     /// <summary>Two ribbons that wind up to a height of 1.</summary>
-    public static readonly Mesh Helix = Draw(nameof(Helix), pen => pen.Around(2, _ => pen.Ribbon(
-        22, Plain.WithAlpha(0.7f), Tone(2f), along => Wall(-520f * along, 1f, 0.9f * along, 0.1f * float.SinPi(along)))));
+    public static readonly Mesh Helix = Draw(nameof(Helix), pen => pen.Around(2, _ =>
+        pen.Ribbon(22, Plain.WithAlpha(0.7f), Hot, along =>
+            Wall(-520f * along, 1f, 0.9f * along, 0.1f * float.SinPi(along)))));
+
+    /// <summary>Draws a shape twice, by its half width and tone: as a sheath of colour, then as its hot core.</summary>
+    private static void Sheathed(Action<float, Color> draw)
+    {
+        draw(0.5f, Plain.WithAlpha(0.7f));
+        draw(0.25f, Hot);
+    }
 
     private static (Vector3 Foot, Vector3 Top) Wall(float bearing, float radius, float y, float height) =>
         (OnCircle(bearing, radius) with { Y = y }, OnCircle(bearing, radius) with { Y = y + height });

@@ -3,7 +3,7 @@ using Vaultbrink.Engine.Scene;
 
 namespace Vaultbrink.Game.Art.Effects;
 
-/// <summary>Hides the plain ball that a shot's effect rides on: its dark keyline is the sign of an enemy's shot.</summary>
+/// <summary>Hides the plain ball that a shot's effect rides on: a dark keyline marks an enemy's shot.</summary>
 internal sealed class HidesCarrier : Component
 {
     protected override void OnCreate()

@@ -15,21 +15,17 @@ internal static class Markers
     private static readonly Color Friend = Color.Parse("#35dcff");
     private static readonly Shader WarningShader = Inks.Load("fx-telegraph");
 
-    public static Material Player() => Tinted(Inks.Filled(nameof(Player), 0.4f), Color.Parse("#2f6bea"));
+    public static Material Player() => new(nameof(Player), Shader.Lit) { BaseColor = Friend };
 
     public static Material PlayerShot() => new(nameof(PlayerShot), Shader.Unlit) { BaseColor = Friend };
 
-    /// <summary>The emission takes green and blue from all but the brightest spot, which leaves a hot heart.</summary>
-    public static Material EnemyShot()
-    {
-        Material material = Tinted(Inks.Filled(nameof(EnemyShot), 1f), new Color(0f, 3f, 1.8f));
-        material.EmissionColor = new Color(5f, -15f, -8.4f);
-        return material;
-    }
+    public static Material EnemyShot() => new(nameof(EnemyShot), Inks.Load("fx-enemy-shot")) { BaseColor = Danger };
 
-    public static Material KeylineHull() => new(nameof(KeylineHull), Shader.Unlit) { BaseColor = Outline, Faces = Faces.Back };
+    public static Material KeylineHull() =>
+        new(nameof(KeylineHull), Shader.Unlit) { BaseColor = Outline, Faces = Faces.Back };
 
-    public static Material Telegraph() => Warning(nameof(Telegraph), Danger, rimFrom: 0.94f, tint: 0.4f, WarningOrder + 1);
+    public static Material Telegraph() =>
+        Warning(nameof(Telegraph), Danger, rimFrom: 0.94f, tint: 0.4f, WarningOrder + 1);
 
     public static Material Keyline() => Warning(nameof(Keyline), Outline, rimFrom: 0.93f, tint: 0f, WarningOrder);
 
@@ -42,12 +38,6 @@ internal static class Markers
     public static Material BarBack() => Bar(nameof(BarBack), Color.Parse("#0a0f21"), BarOrder);
 
     public static Material BarFill() => Bar(nameof(BarFill), Color.Parse("#5cf07c"), BarOrder + 1);
-
-    private static Material Tinted(Material material, Color color)
-    {
-        material.BaseColor = color;
-        return material;
-    }
 
     private static Material Warning(string name, Color color, float rimFrom, float tint, int order)
     {

@@ -29,13 +29,15 @@ internal static class Marks
     {
         foreach (float side in (ReadOnlySpan<float>)[-0.5f, 0.5f])
         {
-            pen.Ribbon(1, Deep.WithAlpha(0.3f), Deep.WithAlpha(0.65f), along => (new(0f, 0f, along), new(side, 0f, along)));
+            pen.Ribbon(1, Deep.WithAlpha(0.3f), Deep.WithAlpha(0.65f), along =>
+                (new(0f, 0f, along), new(side, 0f, along)));
             pen.Line(new(side, 0f, 0f), new(side, 0f, 1f), 0.03f, 0.08f, Tone(1.7f));
         }
     });
 
-    public static readonly Mesh Sigil = Draw(nameof(Sigil), pen => pen.Rim(360f).Band(0.79f, 0.815f, 24, 360f, Warm, Warm).Around(8, _ =>
+    public static readonly Mesh Sigil = Draw(nameof(Sigil), pen => pen.Rim(360f).Around(8, _ =>
     {
+        pen.Band(0.79f, 0.815f, 3, 45f, Warm, Warm);
         pen.Line(OnCircle(0f, 0.8f), OnCircle(90f, 0.8f), 0.022f, 0.022f, Warm);
         pen.Paint(Warm).Face(OnCircle(0f, 0.83f), OnCircle(-2.5f, 0.89f), OnCircle(0f, 0.95f), OnCircle(2.5f, 0.89f));
         pen.Paint(Plain);
@@ -55,7 +57,8 @@ internal static class Marks
     public static readonly Mesh Cracks = Draw(nameof(Cracks), pen => pen.Rim(360f).Around(7, crack =>
     {
         const int Kinks = 4;
-        Vector3 Kink(int kink) => OnCircle(16f * MathF.Sin(2.6f * kink + 1.9f * crack) / (1f + 0.3f * kink), 0.02f + 0.23f * kink);
+        Vector3 Kink(int kink) =>
+            OnCircle(16f * MathF.Sin(2.6f * kink + 1.9f * crack) / (1f + 0.3f * kink), 0.02f + 0.23f * kink);
         float Width(int kink) => 0.085f * (Kinks - kink) / Kinks;
         for (int kink = 0; kink < Kinks; kink++)
         {
@@ -64,11 +67,11 @@ internal static class Marks
         }
     }));
 
-    public static readonly Mesh Swirl = Draw(nameof(Swirl), pen => pen.Rim(360f).Around(5, _ => pen.Ribbon(8, Plain, Warm, along =>
+    public static readonly Mesh Swirl = Draw(nameof(Swirl), pen => pen.Rim(360f).Around(5, _ =>
     {
-        float radius = 0.2f + 0.76f * along;
-        return (OnCircle(-130f * along, radius), OnCircle(-130f * along, radius - 0.1f * float.SinPi(along) * along));
-    })));
+        Vector3 Arm(float along, float inset) => OnCircle(-130f * along, 0.2f + (0.76f - inset) * along);
+        pen.Ribbon(8, Plain, Warm, along => (Arm(along, 0f), Arm(along, 0.1f * float.SinPi(along))));
+    }));
 
     private static MeshBuilder Front(this MeshBuilder pen, float degrees) => pen
         .Band(0.8f, 0.955f, SegmentsOf(degrees), degrees, Faded, Plain.WithAlpha(0.8f))

@@ -4,7 +4,7 @@ using Vaultbrink.Engine.Rendering;
 namespace Vaultbrink.Game.Art.Effects;
 
 /// <summary>What an element's effects are made of.</summary>
-/// <param name="Main">A shade deeper than the element's own colour, to hold on a pale floor; cores burn lighter.</param>
+/// <param name="Main">Deeper than the element's own colour, to hold on a pale floor; cores burn lighter.</param>
 /// <param name="Matter">The look and the flight of one loose piece of it.</param>
 internal sealed record Palette(Color Main, Color Pale, ParticleSettings Matter)
 {
@@ -15,14 +15,10 @@ internal sealed record Palette(Color Main, Color Pale, ParticleSettings Matter)
 
     private static readonly ParticleSettings Adrift = Drawn with { Drag = 3.5f };
 
-    private static readonly ParticleSettings Tumbling = Drawn with
-    {
-        Material = Inks.Solid,
-        Facing = ParticleFacing.Tumbling,
-        Rotation = (0f, 360f),
-        Spin = (200f, 500f),
-        Drag = 1f,
-    };
+    private static readonly ParticleSettings Twirling = Adrift with { Rotation = (0f, 360f), Spin = (200f, 550f) };
+
+    private static readonly ParticleSettings Tumbling =
+        Twirling with { Material = Inks.Solid, Facing = ParticleFacing.Tumbling, Drag = 1f };
 
     public static readonly Palette Fire = Of("#ff6a14", "#ffa82a",
         Adrift with { Mesh = Sprites.Flame, Size = (0.35f, 0.6f), Rotation = (-14f, 14f), Gravity = -0.35f });
@@ -37,17 +33,17 @@ internal sealed record Palette(Color Main, Color Pale, ParticleSettings Matter)
         Drag = 1f,
     });
 
-    public static readonly Palette Earth = Of("#8c5a24", "#c08c48",
+    public static readonly Palette Earth = Of("#986228", "#c8944c",
         Tumbling with { Mesh = Solids.Rock, Size = (0.2f, 0.42f), Gravity = 1.8f });
 
     public static readonly Palette Metal = Of("#6a80bc", "#b0c8f0",
         Tumbling with { Mesh = Solids.Shard, Size = (0.28f, 0.5f), Gravity = 1.3f });
 
     public static readonly Palette Wood = Of("#22b83c", "#86ec5c",
-        Adrift with { Mesh = Sprites.Leaf, Size = (0.3f, 0.5f), Rotation = (0f, 360f), Spin = (-300f, 300f), Flutter = 1f });
+        Twirling with { Mesh = Sprites.Leaf, Size = (0.3f, 0.5f), Flutter = 1f });
 
     public static readonly Palette Wind = Of("#0cbca0", "#6cf8dc",
-        Adrift with { Mesh = Sprites.Curl, Size = (0.4f, 0.7f), Rotation = (0f, 360f), Spin = (400f, 700f) });
+        Twirling with { Mesh = Sprites.Curl, Size = (0.4f, 0.7f) });
 
     public static readonly Palette Light = Of("#ffb41a", "#ffd860",
         Adrift with { Mesh = Sprites.Star, Size = (0.35f, 0.7f), Gravity = -0.1f });

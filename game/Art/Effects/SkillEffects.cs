@@ -38,7 +38,10 @@ internal static class SkillEffects
         Cast(SkillDef.FrostRing, fx =>
             [fx.Mark(Snowflake, 1.1f), fx.Shockwave(), fx.Sprout(Icicles, 18, 1.2f, 0.95f), fx.Rise(Star, 16, 0.45f)]),
         Cast(SkillDef.Deluge, fx =>
-            [fx.Mark(Swirl, 1.2f, spin: 160f), fx.Shaft(2.2f), fx.Splash(fx.Reach, 1.4f), fx.Rain(44), fx.Spray(22, 8f)]),
+        [
+            fx.Mark(Swirl, 1.2f, spin: 160f), fx.Shaft(2.2f),
+            fx.Splash(fx.Reach, 1.4f), fx.Rain(44), fx.Spray(22, 8f),
+        ]),
 
         Shot(SkillDef.RockThrow,
             flight: fx => [fx.Tail(0.6f, 1.8f), fx.Wake(2.5f), fx.Missile(Boulder, 0.85f, spin: 500f)],
@@ -57,7 +60,10 @@ internal static class SkillEffects
             flight: fx => [fx.Tail(0.26f, 2f), fx.Missile(Shard, 1.15f)],
             impact: fx => [fx.Spray(5, 4f), fx.Sparks(5, 0.9f), fx.Flash(1.2f)]),
         Cast(SkillDef.IronRain, fx =>
-            [fx.Mark(Sigil, 1.3f, spin: 20f), fx.Hail(Sword, 18, 1.7f), .. OnLanding(fx.Shockwave(), fx.Rise(16, 0.3f))]),
+        [
+            fx.Mark(Sigil, 1.3f, spin: 20f), fx.Hail(Sword, 18, 1.7f),
+            .. OnLanding(fx.Shockwave(), fx.Rise(16, 0.3f)),
+        ]),
 
         Shot(SkillDef.ThornDart,
             flight: fx => [fx.Tail(0.3f, 2f), fx.Wake(2.5f), fx.Missile(Thorn, 1.35f, spin: 800f)],
@@ -65,13 +71,17 @@ internal static class SkillEffects
         Cast(SkillDef.VineSnare, fx =>
         [
             fx.Mark(Swirl, SnareSeconds), fx.Rise(18, 0.6f),
-            fx.Sprout(Vine, 5, 0.9f, share: 0.48f, SnareSeconds), fx.Sprout(Vine, 12, 1.25f, share: 0.92f, SnareSeconds),
+            fx.Sprout(Vine, 5, 0.9f, share: 0.48f, SnareSeconds),
+            fx.Sprout(Vine, 12, 1.25f, share: 0.92f, SnareSeconds),
         ]),
         Cast(SkillDef.Mend, fx =>
-            [fx.Seal(Sigil, 1.6f), fx.Whirl(Helix, 1f, 2.6f, spin: 420f), fx.Spiral(1.4f, 18f, 0.6f), fx.Rise(Plus, 9, 0.65f)]),
+        [
+            fx.Seal(Sigil, 1.6f), fx.Whirl(Helix, 1f, 2.6f, spin: 420f),
+            fx.Spiral(1.4f, 18f, 0.6f), fx.Rise(Plus, 9, 0.65f),
+        ]),
 
         Shot(SkillDef.Gust,
-            flight: fx => [fx.Rider(Sickle, 0.85f), fx.Rider(Sickle, 0.6f, 0.6f), fx.Rider(Sickle, 0.4f, 1.1f), fx.Wake(2f)],
+            flight: fx => [fx.Rider(Sickle, 0.85f), fx.Rider(Sickle, 0.55f, behind: 0.7f), fx.Wake(2.5f)],
             impact: fx => [fx.Halo(1.2f), fx.Spray(8, 6f), fx.Flash(1.4f)]),
         Cast(SkillDef.Cyclone, fx =>
         [
@@ -79,7 +89,10 @@ internal static class SkillEffects
             fx.Spiral(0.9f * fx.Reach, 16f, CycloneSeconds - 0.8f),
         ]),
         Cast(SkillDef.SkySlash, fx =>
-            [fx.Mark(Lane), fx.Slash(Streak, 0.8f), fx.Thrust(fx.Rider(CrossedSickles, 1.9f), 1.4f), fx.Rise(16, 0.3f)]),
+        [
+            fx.Mark(Lane), fx.Slash(Streak, 0.8f), fx.Thrust(fx.Rider(CrossedSickles, 1.9f),
+            1.4f), fx.Rise(16, 0.3f),
+        ]),
 
         Shot(SkillDef.MarkBolt,
             flight: fx => [fx.Tail(0.36f, 2.6f), fx.Wake(2.5f), fx.Head(Star, 1.25f, spin: 420f)],
@@ -91,7 +104,10 @@ internal static class SkillEffects
 
         Cast(SkillDef.ShadowLash, fx => [fx.Mark(Fan, 0.8f), fx.Slash(Lashes, 0.75f), fx.Rise(12, 0.25f)]),
         Cast(SkillDef.VoidPulse, fx =>
-            [fx.Mark(Swirl, spin: -200f), fx.Shockwave(), fx.Surge(22, 1.05f), fx.Emblem(Eclipse, 2.1f, 0.8f, height: 3.6f)]),
+        [
+            fx.Mark(Swirl, spin: -200f), fx.Shockwave(), fx.Surge(22, 1.05f),
+            fx.Emblem(Eclipse, 2.1f, 0.8f, height: 3.6f),
+        ]),
         Cast(SkillDef.ReapersCall, fx =>
             [fx.Mark(Sigil, 1.4f, spin: -30f), fx.Sweep(Scythe), fx.Rise(14, 0.6f), fx.Rise(Skull, 6, 1.05f)]),
     ];

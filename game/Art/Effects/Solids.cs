@@ -10,7 +10,8 @@ namespace Vaultbrink.Game.Art.Effects;
 /// </summary>
 internal static class Solids
 {
-    public static readonly Mesh Rock = Draw(nameof(Rock), pen => pen.Boulder(default, new(0.55f, 0.45f, 0.5f), seed: 2, sides: 4));
+    public static readonly Mesh Rock =
+        Draw(nameof(Rock), pen => pen.Boulder(default, new(0.55f, 0.45f, 0.5f), seed: 2, sides: 4));
 
     public static readonly Mesh Boulder =
         Draw(nameof(Boulder), pen => pen.Boulder(default, new(0.5f), seed: 4, sides: 7, bands: 4));
@@ -54,8 +55,9 @@ internal static class Solids
     public static readonly Mesh Vine = Draw(nameof(Vine), pen =>
     {
         pen.Paint(Tone(0.8f)).Strand(
-            3, (0f, 0f, 0f, 0.15f), (0.1f, 0.36f, 0.14f, 0.13f), (0.02f, 0.76f, 0.06f, 0.1f), (-0.22f, 0.95f, -0.14f, 0.075f),
-            (-0.42f, 0.74f, -0.28f, 0.05f), (-0.26f, 0.56f, -0.2f, 0f));
+            3,
+            (0f, 0f, 0f, 0.15f), (0.1f, 0.36f, 0.14f, 0.13f), (0.02f, 0.76f, 0.06f, 0.1f),
+            (-0.22f, 0.95f, -0.14f, 0.075f), (-0.42f, 0.74f, -0.28f, 0.05f), (-0.26f, 0.56f, -0.2f, 0f));
         using (pen.At(new(0.34f, 0.56f, 0.16f), new(0f, 0f, -55f)))
             pen.Paint(Tone(1.25f), 0.4f).Gem(0.04f, (0f, 0.27f), (0.13f, 0f), (0f, -0.22f));
     });

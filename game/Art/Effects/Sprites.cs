@@ -9,8 +9,8 @@ internal static class Sprites
 {
     private static readonly Vector2[] Tongue =
     [
-        new(0f, -0.4f), new(-0.26f, -0.3f), new(-0.36f, -0.05f), new(-0.26f, 0.34f), new(-0.12f, 0.2f), new(0.08f, 0.75f),
-        new(0.22f, 0.28f), new(0.36f, -0.02f), new(0.26f, -0.3f),
+        new(0f, -0.4f), new(-0.26f, -0.3f), new(-0.36f, -0.05f), new(-0.26f, 0.34f), new(-0.12f, 0.2f),
+        new(0.08f, 0.75f), new(0.22f, 0.28f), new(0.36f, -0.02f), new(0.26f, -0.3f),
     ];
 
     private static readonly Vector2[] Tear =
@@ -23,7 +23,7 @@ internal static class Sprites
     ];
 
     public static readonly Mesh Flame =
-        new MeshBuilder().Cut(Tongue, Plain).Cut(Tongue, Tone(1.7f), 0.55f, new(0f, -0.12f)).Build(nameof(Flame));
+        new MeshBuilder().Cut(Tongue, Plain).Cut(Tongue, Tone(1.5f), 0.55f, new(0f, -0.12f)).Build(nameof(Flame));
 
     public static readonly Mesh Wisp =
         new MeshBuilder().Cut(Tongue, Tone(1.15f)).Cut(Tongue, Tone(0.22f), 0.62f, new(0f, -0.08f)).Build(nameof(Wisp));
@@ -40,7 +40,7 @@ internal static class Sprites
         new MeshBuilder().Cut(Spikes(4, 0.14f), Plain).Cut(Spikes(4, 0.14f), Hot, 0.6f).Build(nameof(Star));
 
     public static readonly Mesh Spark =
-        new MeshBuilder().Cut(Spikes(2, 0.3f), Plain, centre: Hot).Build(nameof(Spark));
+        new MeshBuilder().Cut(Spikes(2, 0.3f), Plain).Cut(Spikes(2, 0.2f), Hot, 0.7f).Build(nameof(Spark));
 
     /// <summary>The jagged flash of a blow.</summary>
     public static readonly Mesh Burst = new MeshBuilder()
@@ -53,7 +53,7 @@ internal static class Sprites
         .Build(nameof(Orb));
 
     public static readonly Mesh Eclipse = new MeshBuilder()
-        .Cut(Spikes(10, 0.36f), Plain, centre: Hot).Cut(Spikes(8, 0.5f), Tone(0.08f), 0.6f)
+        .Cut(Spikes(10, 0.36f), Plain).Cut(Spikes(8, 0.5f), Hot, 0.66f).Cut(Spikes(8, 0.5f), Tone(0.08f), 0.6f)
         .Build(nameof(Eclipse));
 
     public static readonly Mesh Cloud = new MeshBuilder()
@@ -96,14 +96,10 @@ internal static class Sprites
 
     /// <summary>Fills an outline, all of which must be in sight of its origin.</summary>
     private static MeshBuilder Cut(
-        this MeshBuilder pen, Vector2[] outline, Color tone, float scale = 1f, Vector2 at = default, Color? centre = null)
+        this MeshBuilder pen, Vector2[] outline, Color tone, float scale = 1f, Vector2 at = default)
     {
-        var corners = new Vector3[outline.Length + 2];
-        var tones = new Color[corners.Length];
-        for (int corner = 1; corner < corners.Length; corner++)
-            (corners[corner], tones[corner]) = (new Vector3(at + outline[(corner - 1) % outline.Length] * scale, 0f), tone);
-        (corners[0], tones[0]) = (new Vector3(at, 0f), centre ?? tone);
-        return pen.Face(corners, tones, []);
+        Vector2[] fan = [Vector2.Zero, .. outline, outline[0]];
+        return pen.Paint(tone).Face(Array.ConvertAll(fan, corner => new Vector3(at + corner * scale, 0f)));
     }
 
     private static Mesh Upright(string name, Action<MeshBuilder> drawOnFloor)

@@ -48,7 +48,8 @@ internal static class Brute
 
         pen.BindTo("Chest");
         pen.Paint(Iron).Tube(8, (0.86f, 0.36f, 0.29f, 0f), (1.1f, 0.5f, 0.38f, 0f));
-        pen.Paint(Steel).Tube(8, (1.04f, 0.53f, 0.43f, 0.02f), (1.48f, 0.7f, 0.5f, 0.01f), (1.76f, 0.48f, 0.32f, -0.08f));
+        pen.Paint(Steel).Tube(
+            8, (1.04f, 0.53f, 0.43f, 0.02f), (1.48f, 0.7f, 0.5f, 0.01f), (1.76f, 0.48f, 0.32f, -0.08f));
         using (pen.At(new(0f, 1.26f, 0.44f), new(7f, 0f, 0f)))
         {
             pen.Paint(Soot).Box(default, new(0.5f, 0.34f, 0.06f));
@@ -57,7 +58,8 @@ internal static class Brute
         }
 
         pen.BindTo("Head");
-        pen.Paint(Polished).Tube(6, (1.52f, 0.22f, 0.22f, 0.32f), (1.82f, 0.24f, 0.24f, 0.28f), (1.94f, 0.12f, 0.14f, 0.24f));
+        pen.Paint(Polished).Tube(
+            6, (1.52f, 0.22f, 0.22f, 0.32f), (1.82f, 0.24f, 0.24f, 0.28f), (1.94f, 0.12f, 0.14f, 0.24f));
         pen.Paint(Soot).Box(new(0f, 1.72f, 0.44f), new(0.38f, 0.13f, 0.14f));
     }
 
@@ -79,7 +81,8 @@ internal static class Brute
         using (pen.At(new(0.78f, 1.56f, 0f), new(0f, 0f, -26f)))
         {
             pen.Paint(Iron).Tube(6, (-0.12f, 0.4f, 0.42f, 0f), (-0.02f, 0.41f, 0.43f, 0f));
-            pen.Paint(Polished).Tube(6, (-0.02f, 0.38f, 0.4f, 0f), (0.17f, 0.32f, 0.34f, 0f), (0.28f, 0.15f, 0.17f, 0f));
+            pen.Paint(Polished).Tube(
+                6, (-0.02f, 0.38f, 0.4f, 0f), (0.17f, 0.32f, 0.34f, 0f), (0.28f, 0.15f, 0.17f, 0f));
             pen.Paint(Brass).Rod(new(0f, 0.26f, 0f), new(0.04f, 0.56f, 0f), 0.11f, 0f, sides: 4);
         }
 
@@ -88,7 +91,8 @@ internal static class Brute
         {
             pen.Paint(Steel).Tube(6, (0.72f, 0.3f, 0.31f, 0f), (1.12f, 0.21f, 0.22f, -0.05f));
             pen.Paint(Furnace, 1f).Tube(6, (0.66f, 0.25f, 0.26f, 0f), (0.72f, 0.25f, 0.26f, 0f));
-            pen.Paint(Iron).Tube(4, (0.2f, 0.34f, 0.36f, 0.02f), (0.3f, 0.44f, 0.46f, 0.02f), (0.66f, 0.42f, 0.44f, 0f));
+            pen.Paint(Iron).Tube(
+                4, (0.2f, 0.34f, 0.36f, 0.02f), (0.3f, 0.44f, 0.46f, 0.02f), (0.66f, 0.42f, 0.44f, 0f));
             for (int knuckle = -1; knuckle <= 1; knuckle++)
                 pen.Paint(Polished).Box(new(knuckle * 0.2f, 0.38f, 0.33f), new(0.16f, 0.26f, 0.14f));
         }
@@ -126,6 +130,7 @@ internal static class Brute
         Pitch("Chest", 0f, -8f, -16f, -20f, 36f, 32f, 18f, 5f),
         Lift("Hips", 0f, 0.02f, 0.06f, 0.1f, -0.16f, -0.14f, -0.07f, -0.02f),
         .. Together(Turn("Arm",
-            (0, 0, 0), (-90, 0, 6), (-145, 0, 0), (-155, 0, -8), (-62, 0, -26), (-55, 0, -24), (-40, 0, -16), (0, 0, 0))),
+            (0, 0, 0), (-90, 0, 6), (-145, 0, 0), (-155, 0, -8), (-62, 0, -26), (-55, 0, -24), (-40, 0, -16),
+            (0, 0, 0))),
     ]);
 }

@@ -40,11 +40,13 @@ internal static class Grunt
         pen.Paint(Stone).Boulder(new(0f, 0.68f, -0.04f), new(0.47f, 0.47f, 0.42f), seed: 3, sides: 7, bands: 4);
         pen.Paint(Moss).Boulder(new(0.06f, 1.01f, -0.06f), new(0.3f, 0.14f, 0.28f), seed: 8);
         pen.Paint(Hollow, 1f).Box(new(0f, 0.7f, 0.33f), new(0.44f, 0.24f, 0.16f));
-        pen.Paint(Amber, 0.6f).Strand(4, (-0.1f, 0.92f, -0.2f, 0.09f), (-0.17f, 1.14f, -0.3f, 0.1f), (-0.2f, 1.27f, -0.35f, 0f));
+        pen.Paint(Amber, 0.6f).Strand(
+            4, (-0.1f, 0.92f, -0.2f, 0.09f), (-0.17f, 1.14f, -0.3f, 0.1f), (-0.2f, 1.27f, -0.35f, 0f));
         pen.Strand(4, (0.1f, 0.82f, -0.3f, 0.07f), (0.18f, 0.98f, -0.46f, 0.08f), (0.22f, 1.06f, -0.55f, 0f));
 
         pen.BindTo("Jaw");
-        pen.Paint(PaleStone).Tube(6, (0.4f, 0.2f, 0.14f, 0.3f), (0.5f, 0.31f, 0.22f, 0.33f), (0.6f, 0.3f, 0.21f, 0.34f));
+        pen.Paint(PaleStone).Tube(
+            6, (0.4f, 0.2f, 0.14f, 0.3f), (0.5f, 0.31f, 0.22f, 0.33f), (0.6f, 0.3f, 0.21f, 0.34f));
     }
 
     private static void SculptSide(MeshBuilder pen, string side)
@@ -52,7 +54,8 @@ internal static class Grunt
         pen.BindTo("Body");
         using (pen.At(new(0.14f, 0.885f, 0.33f), new(-12f, 12f, 17f)))
             pen.Paint(DarkStone).Box(default, new(0.31f, 0.1f, 0.2f));
-        pen.Paint(Amber, 1.2f).Face(new(0.2f, 0.81f, 0.425f), new(0.04f, 0.76f, 0.435f), new(0.06f, 0.69f, 0.435f), new(0.18f, 0.7f, 0.425f));
+        pen.Paint(Amber, 1.2f).Face(
+            new(0.2f, 0.81f, 0.425f), new(0.04f, 0.76f, 0.435f), new(0.06f, 0.69f, 0.435f), new(0.18f, 0.7f, 0.425f));
 
         pen.BindTo("Jaw");
         pen.Paint(Tusk).Rod(new(0.21f, 0.58f, 0.44f), new(0.26f, 0.75f, 0.48f), 0.055f, 0f, sides: 3);
@@ -90,7 +93,8 @@ internal static class Grunt
 
     private static Gesture Punch() => new(FloorView.AttackParam,
     [
-        Turn("Body", (0, 0, 0), (-4, 10, 0), (-12, 30, 0), (-12, 28, 0), (18, -32, 0), (16, -30, 0), (9, -16, 0), (3, -5, 0)),
+        Turn("Body",
+            (0, 0, 0), (-4, 10, 0), (-12, 30, 0), (-12, 28, 0), (18, -32, 0), (16, -30, 0), (9, -16, 0), (3, -5, 0)),
         Pitch("ArmR", 0f, 20f, 55f, 30f, -100f, -90f, -50f, -15f),
         Pitch("Jaw", 0f, 5f, 15f, 25f, 30f, 25f, 14f, 4f),
     ]);

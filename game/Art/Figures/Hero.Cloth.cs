@@ -44,12 +44,14 @@ internal static partial class Hero
 
         pen.BindBetween("Head", new(0f, 0f, -0.25f), "HoodTip", new(0f, 0f, -0.42f));
         Vector3[] tip = HoodRing(-0.52f, 0f, rise: -0.04f);
-        pen.Paint(Blue).Loft([tip, HoodRing(-0.43f, 0.055f, 0.1f), HoodRing(-0.33f, 0.11f, 0.11f), nape], capped: false);
+        pen.Paint(Blue).Loft(
+            [tip, HoodRing(-0.43f, 0.055f, 0.1f), HoodRing(-0.33f, 0.11f, 0.11f), nape], capped: false);
     }
 
     /// <summary>The outline leans forward at the top, so that the peak overhangs the face.</summary>
     private static Vector3[] HoodRing(float z, float size, float rise = 0f) => Array.ConvertAll(
-        HoodOutline, point => new Vector3(point.X * size, FaceHeight + rise + point.Y * size, z + point.Y * size * 0.12f));
+        HoodOutline,
+        point => new Vector3(point.X * size, FaceHeight + rise + point.Y * size, z + point.Y * size * 0.12f));
 
     private static void SculptEye(MeshBuilder pen)
     {
@@ -81,7 +83,8 @@ internal static partial class Hero
             {
                 Vector3[] panel =
                 [
-                    CloakPoint(row, pleat), CloakPoint(row - 1, pleat), CloakPoint(row - 1, pleat + 1), CloakPoint(row, pleat + 1),
+                    CloakPoint(row, pleat), CloakPoint(row - 1, pleat),
+                    CloakPoint(row - 1, pleat + 1), CloakPoint(row, pleat + 1),
                 ];
                 pen.Paint(isHem ? White : Blue).Face(panel);
                 Array.Reverse(panel);

@@ -5,10 +5,10 @@ using Vaultbrink.Game.Art.Effects;
 
 namespace Vaultbrink.Game.Art.Figures;
 
-/// <summary>The player: a hooded spell-knight, 1.7 units tall, with a crystal sword and a charm in the off hand.</summary>
+/// <summary>The player: a hooded spell-knight, 1.7 units tall, with a crystal sword and a charm.</summary>
 internal static partial class Hero
 {
-    private static readonly Color Blue = Color.Parse("#2f6bea");
+    private static readonly Color Blue = Color.Parse("#2f70f2");
     private static readonly Color DeepBlue = Color.Parse("#1f43b4");
     private static readonly Color Navy = Color.Parse("#26336f");
     private static readonly Color Midnight = Color.Parse("#122668");
@@ -53,7 +53,7 @@ internal static partial class Hero
         SculptSword(rig.Pen);
         SculptArc(rig.Pen);
         SculptCharm(rig.Pen);
-        return rig.Finish(rimLight: Cyan.WithAlpha(0.22f), outline: Midnight, Animate(), seenThroughOthers: true);
+        return rig.Finish(rimLight: Cyan.WithAlpha(0.3f), outline: Midnight, Animate(), seenThroughOthers: true);
     }
 
     private static void SculptTorso(MeshBuilder pen)
@@ -95,7 +95,8 @@ internal static partial class Hero
         {
             pen.Paint(Silver).Tube(6, (-0.085f, 0.115f, 0.115f, 0f), (0f, 0.1f, 0.11f, 0f));
             pen.Paint(Gold).Tube(6, (-0.02f, 0.152f, 0.152f, 0f), (0.005f, 0.152f, 0.152f, 0f));
-            pen.Paint(White).Tube(6, (0.005f, 0.145f, 0.145f, 0f), (0.075f, 0.125f, 0.13f, 0f), (0.125f, 0.055f, 0.06f, 0f));
+            pen.Paint(White).Tube(
+                6, (0.005f, 0.145f, 0.145f, 0f), (0.075f, 0.125f, 0.13f, 0f), (0.125f, 0.055f, 0.06f, 0f));
         }
 
         pen.BindTo("Forearm" + side);
@@ -125,7 +126,8 @@ internal static partial class Hero
 
         pen.BindTo("Foot" + side);
         pen.Paint(Navy).Tube(6, (0f, 0.1f, 0.165f, 0.05f), (0.03f, 0.102f, 0.168f, 0.05f));
-        pen.Paint(White).Tube(6, (0.03f, 0.097f, 0.16f, 0.05f), (0.085f, 0.09f, 0.145f, 0.045f), (0.14f, 0.07f, 0.08f, 0f));
+        pen.Paint(White).Tube(
+            6, (0.03f, 0.097f, 0.16f, 0.05f), (0.085f, 0.09f, 0.145f, 0.045f), (0.14f, 0.07f, 0.08f, 0f));
     }
 
     private static void SculptSword(MeshBuilder pen)

@@ -10,14 +10,17 @@ namespace Vaultbrink.Game.Art.Figures;
 internal static class Keys
 {
     /// <summary>Pitch, yaw and roll in degrees.</summary>
-    public static BoneTrack Turn(string bone, params (float, float, float)[] keys) => new(bone) { Turn = Vectors(keys) };
+    public static BoneTrack Turn(string bone, params (float, float, float)[] keys) =>
+        new(bone) { Turn = Vectors(keys) };
 
-    public static BoneTrack Move(string bone, params (float, float, float)[] keys) => new(bone) { Move = Vectors(keys) };
+    public static BoneTrack Move(string bone, params (float, float, float)[] keys) =>
+        new(bone) { Move = Vectors(keys) };
 
     public static BoneTrack Pitch(string bone, params float[] degrees) =>
         new(bone) { Turn = Along(Vector3.UnitX, degrees) };
 
-    public static BoneTrack Yaw(string bone, params float[] degrees) => new(bone) { Turn = Along(Vector3.UnitY, degrees) };
+    public static BoneTrack Yaw(string bone, params float[] degrees) =>
+        new(bone) { Turn = Along(Vector3.UnitY, degrees) };
 
     public static BoneTrack Roll(string bone, params float[] degrees) =>
         new(bone) { Turn = Along(Vector3.UnitZ, degrees) };
@@ -25,7 +28,8 @@ internal static class Keys
     public static BoneTrack Lift(string bone, params float[] heights) =>
         new(bone) { Move = Along(Vector3.UnitY, heights) };
 
-    public static BoneTrack Swell(string bone, params float[] shares) => new(bone) { Swell = Along(Vector3.One, shares) };
+    public static BoneTrack Swell(string bone, params float[] shares) =>
+        new(bone) { Swell = Along(Vector3.One, shares) };
 
     /// <summary>Taller and thinner by these shares; negative ones squash.</summary>
     public static BoneTrack Stretch(string bone, params float[] shares) =>

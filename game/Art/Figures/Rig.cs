@@ -15,7 +15,7 @@ internal sealed class Rig
     public const string Base = "Base";
 
     private const float ShadeAtFeet = 0.78f;
-    private const float FillLight = 0.5f;
+    private const float FillLight = 0.62f;
     private const float OutlineAtHeightOne = 0.026f;
     private const int AfterAllSolids = 100;
 
@@ -56,7 +56,7 @@ internal sealed class Rig
             sculpt("L");
     }
 
-    /// <param name="seenThroughOthers">Whatever of the figure is hidden shows as a shape in the outline's colour.</param>
+    /// <param name="seenThroughOthers">What is hidden of it shows as a shape in the outline's colour.</param>
     public Node Finish(Color rimLight, Color outline, Animator animator, bool seenThroughOthers = false)
     {
         Mesh body = Pen.BuildSkinned(_root.Name, _root);

@@ -50,12 +50,14 @@ internal static class Spitter
 
         pen.BindTo("Head");
         pen.Paint(Char).Tube(6, (0.68f, 0.27f, 0.26f, 0.1f), (0.74f, 0.3f, 0.29f, 0.11f));
-        pen.Paint(Hide).Tube(6, (0.74f, 0.34f, 0.33f, 0.12f), (0.84f, 0.3f, 0.28f, 0.09f), (0.93f, 0.15f, 0.15f, 0.02f));
+        pen.Paint(Hide).Tube(
+            6, (0.74f, 0.34f, 0.33f, 0.12f), (0.84f, 0.3f, 0.28f, 0.09f), (0.93f, 0.15f, 0.15f, 0.02f));
         pen.Paint(Char).Strand(3, (0f, 0.88f, 0.04f, 0.1f), (0f, 1.04f, -0.05f, 0.07f), (0f, 1.15f, -0.22f, 0f));
         pen.Rod(new(0f, 0.82f, -0.12f), new(0f, 0.97f, -0.38f), 0.09f, 0f, sides: 3);
 
         pen.BindTo("Tail");
-        pen.Paint(DarkHide).Strand(4, (0f, 0.24f, -0.28f, 0.17f), (0f, 0.2f, -0.58f, 0.1f), (0f, 0.42f, -0.76f, 0.045f));
+        pen.Paint(DarkHide).Strand(
+            4, (0f, 0.24f, -0.28f, 0.17f), (0f, 0.2f, -0.58f, 0.1f), (0f, 0.42f, -0.76f, 0.045f));
         pen.Paint(Blaze, 0.9f).Strand(4, (0f, 0.38f, -0.75f, 0f), (0f, 0.5f, -0.77f, 0.11f), (0f, 0.76f, -0.72f, 0f));
     }
 
@@ -73,7 +75,8 @@ internal static class Spitter
         pen.Paint(Ember, 0.4f).Rod(new(0.26f, 0.8f, -0.02f), new(0.52f, 0.95f, -0.16f), 0.08f, 0f, sides: 3);
 
         pen.BindTo("Body");
-        pen.Paint(DarkHide).Strand(3, (0.22f, 0.44f, 0.02f, 0.07f), (0.37f, 0.26f, 0.1f, 0.05f), (0.3f, 0.02f, 0.24f, 0.08f));
+        pen.Paint(DarkHide).Strand(
+            3, (0.22f, 0.44f, 0.02f, 0.07f), (0.37f, 0.26f, 0.1f, 0.05f), (0.3f, 0.02f, 0.24f, 0.08f));
 
         pen.BindTo("Leg" + side);
         pen.Paint(DarkHide).Ball(new(0.3f, 0.23f, -0.16f), new(0.15f, 0.2f, 0.22f), sides: 5, bands: 3);

@@ -6,7 +6,7 @@ using static Vaultbrink.Game.Art.Figures.Keys;
 
 namespace Vaultbrink.Game.Art.Figures;
 
-/// <summary>The boss: a crowned and haloed judge, twice the hero's height, who glides on wings of gold blades.</summary>
+/// <summary>The boss: a crowned and haloed judge, twice the hero's height, on wings of blades.</summary>
 internal static class Warden
 {
     public const float Height = 3.4f;
@@ -58,7 +58,8 @@ internal static class Warden
 
         pen.BindTo("Chest");
         pen.Paint(Gold).Tube(8, (1.46f, 0.36f, 0.3f, 0f), (1.62f, 0.31f, 0.26f, 0f));
-        pen.Paint(Ivory, Aura).Tube(8, (1.62f, 0.27f, 0.22f, 0f), (2.02f, 0.5f, 0.35f, 0.02f), (2.24f, 0.38f, 0.24f, 0f));
+        pen.Paint(Ivory, Aura).Tube(
+            8, (1.62f, 0.27f, 0.22f, 0f), (2.02f, 0.5f, 0.35f, 0.02f), (2.24f, 0.38f, 0.24f, 0f));
         pen.Paint(Dusk).Tube(6, (2.22f, 0.2f, 0.18f, 0f), (2.4f, 0.14f, 0.14f, 0f));
         using (pen.At(new(0f, 1.97f, 0.34f), new(6f, 0f, 0f)))
         {
@@ -70,7 +71,8 @@ internal static class Warden
     private static void SculptHead(MeshBuilder pen)
     {
         pen.BindTo("Head");
-        pen.Paint(Ivory, Aura).Tube(6, (2.3f, 0.1f, 0.1f, 0.1f), (2.48f, 0.23f, 0.23f, 0.04f), (2.76f, 0.24f, 0.24f, 0.02f));
+        pen.Paint(Ivory, Aura).Tube(
+            6, (2.3f, 0.1f, 0.1f, 0.1f), (2.48f, 0.23f, 0.23f, 0.04f), (2.76f, 0.24f, 0.24f, 0.02f));
         pen.Paint(Dusk, 1f).Box(new(0f, 2.59f, 0.18f), new(0.36f, 0.13f, 0.14f));
         pen.Box(new(0f, 2.48f, 0.2f), new(0.08f, 0.2f, 0.1f));
         pen.Paint(Gold).Tube(CrownPoints, (2.7f, 0.265f, 0.265f, 0.02f), (2.82f, 0.29f, 0.29f, 0.02f));
@@ -78,7 +80,8 @@ internal static class Warden
         {
             float bearing = point * 360f / CrownPoints;
             Vector3 foot = MeshBuilder.OnCircle(bearing, 0.22f) with { Y = 2.8f };
-            pen.Rod(foot, MeshBuilder.OnCircle(bearing, 0.36f) with { Y = point == 0 ? 3.25f : 3.1f }, 0.085f, 0f, sides: 3);
+            Vector3 tip = MeshBuilder.OnCircle(bearing, 0.36f) with { Y = point == 0 ? 3.25f : 3.1f };
+            pen.Rod(foot, tip, 0.085f, 0f, sides: 3);
         }
     }
 
@@ -120,7 +123,8 @@ internal static class Warden
             pen.Paint(Gold).Strand(4, (0.1f, 0.06f, 0f, 0.12f), (0.32f, 0.2f, 0f, 0.07f), (0.38f, 0.46f, 0f, 0f));
         }
 
-        pen.Paint(Ivory, Aura).Strand(5, (0.56f, 2.08f, 0f, 0.13f), (0.7f, 1.66f, 0f, 0.14f), (0.77f, 1.52f, 0.3f, 0.21f));
+        pen.Paint(Ivory, Aura).Strand(
+            5, (0.56f, 2.08f, 0f, 0.13f), (0.7f, 1.66f, 0f, 0.14f), (0.77f, 1.52f, 0.3f, 0.21f));
         pen.Paint(Gold).Ball(new(0.8f, 1.5f, 0.44f), new(0.14f), sides: 5, bands: 3);
 
         pen.BindTo("Wing" + side);

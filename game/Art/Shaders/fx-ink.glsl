@@ -3,13 +3,16 @@ uniform float _StrokeLength;
 
 vec4 surface()
 {
-    // What is overdriven past full brightness burns towards white, so one grey mesh gives every element a hot core.
-    float over = max(max(vColor.r, max(vColor.g, vColor.b)) - 1.0, 0.0);
-    vec4 color = vec4(min(vColor.rgb + over * (0.3 + 0.8 * over), 1.0), vColor.a);
+    float alpha = vColor.a;
     if (_StrokeLength > 0.0)
     {
         float behindHead = sqrt(vParticle.x) * (1.0 + _StrokeLength) - vUv.x;
-        color.a *= clamp(behindHead * 30.0, 0.0, 1.0) * clamp(2.5 - 2.5 * behindHead / _StrokeLength, 0.0, 1.0);
+        alpha *= clamp(behindHead * 30.0, 0.0, 1.0) * clamp(2.5 - 2.5 * behindHead / _StrokeLength, 0.0, 1.0);
     }
-    return color;
+
+    // What is overdriven past full brightness burns towards white, so one grey mesh gives every element a hot core.
+    // It cools as it fades, because thin white would look grey.
+    float over = max(max(vColor.r, max(vColor.g, vColor.b)) - 1.0, 0.0);
+    vec3 burnt = min(vColor.rgb + over * (0.3 + 0.7 * over), 1.0);
+    return vec4(mix(vColor.rgb / (1.0 + over), burnt, alpha * alpha), alpha);
 }
