@@ -45,7 +45,17 @@ public sealed partial class MeshBuilder
             return rig.WorldMatrix * worldToBone;
         }
 
-        Bounds BoneBounds(int bone) => Bounds.Of([.. _vertices.Where((_, vertex) => _weights[vertex].Follows(bone))]);
+        Bounds BoneBounds(int bone)
+        {
+            Bounds box = Bounds.Empty;
+            for (int vertex = 0; vertex < _vertices.Count; vertex++)
+            {
+                if (_weights[vertex].Follows(bone))
+                    box = box.Including(_vertices[vertex].Position);
+            }
+
+            return box.OrPoint(Vector3.Zero);
+        }
 
         Bounds[] bounds = [.. Enumerable.Range(0, _boneNames.Count).Select(BoneBounds)];
         return Build(name, new Skin([.. _boneNames], [.. _boneNames.Select(BindPose)], [.. _weights], bounds));

@@ -21,7 +21,7 @@ internal static class Marks
     {
         pen.Rim(FanDegrees);
         foreach (float edge in (ReadOnlySpan<float>)[-FanDegrees / 2f, FanDegrees / 2f])
-            pen.Line(OnCircle(edge, 0.12f), OnCircle(edge, 1f), 0f, 0.025f, Plain);
+            pen.Line(OnCircle(edge, 0.12f), OnCircle(edge, 1f), 0.008f, 0.025f, Warm);
     });
 
     /// <summary>From the origin along +z, 1 wide.</summary>

@@ -100,7 +100,7 @@ internal static class SkillEffects
         Cast(SkillDef.RadiantBeam, fx => [fx.Mark(Lane), fx.Ray(), fx.Hoops(5), fx.Rise(22)]),
         Shot(SkillDef.Judgement,
             flight: fx => [fx.Tail(0.5f, 3.4f), fx.Wake(3.5f), fx.Missile(Sword, 2.2f), fx.Head(Hoop, 0.65f)],
-            impact: fx => [fx.Shaft(1.5f), fx.Halo(1.9f, 0.5f), fx.Sparks(12, 2.2f), fx.Spray(12, 8f), fx.Flash(3f)]),
+            impact: fx => [fx.Shaft(1.5f), fx.Halo(1.5f, 0.5f), fx.Sparks(12, 2.2f), fx.Spray(12, 8f), fx.Flash(3f)]),
 
         Cast(SkillDef.ShadowLash, fx => [fx.Mark(Fan, 0.8f), fx.Slash(Lashes, 0.75f), fx.Rise(12, 0.25f)]),
         Cast(SkillDef.VoidPulse, fx =>

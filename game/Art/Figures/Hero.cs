@@ -53,7 +53,7 @@ internal static partial class Hero
         SculptSword(rig.Pen);
         SculptArc(rig.Pen);
         SculptCharm(rig.Pen);
-        return rig.Finish(rimLight: Cyan.WithAlpha(0.3f), outline: Midnight, Animate(), seenThroughOthers: true);
+        return rig.Finish(rimLight: Cyan.WithAlpha(0.3f), outline: Midnight, Animate(), hidden: Cyan);
     }
 
     private static void SculptTorso(MeshBuilder pen)

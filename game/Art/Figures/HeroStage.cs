@@ -36,7 +36,7 @@ internal static class HeroStage
 
         // The outline is made for the arena's distance; from this close it would be as thick as a finger.
         foreach (MeshRenderer renderer in turned.GetAllInTree<MeshRenderer>())
-            renderer.Enabled = renderer.Material?.Name != nameof(Outline);
+            renderer.Enabled = renderer.Material?.Name != nameof(Hull);
         stage.Add(Motes());
 
         return stage.Add(new CharacterStage

@@ -56,25 +56,36 @@ internal sealed class Rig
             sculpt("L");
     }
 
-    /// <param name="seenThroughOthers">What is hidden of it shows as a shape in the outline's colour.</param>
-    public Node Finish(Color rimLight, Color outline, Animator animator, bool seenThroughOthers = false)
+    /// <param name="hidden">When set, whatever others hide of the figure shows through them in this colour.</param>
+    public Node Finish(Color rimLight, Color outline, Animator animator, Color? hidden = null)
     {
         Mesh body = Pen.BuildSkinned(_root.Name, _root);
         Material skin = Inks.Filled(_root.Name, FillLight);
         skin.RimColor = rimLight;
-        _root.Add(new SkinnedMeshRenderer(body, skin) { Order = seenThroughOthers ? AfterAllSolids + 1 : 0 });
+        SkinnedMeshRenderer figure = _root.Add(new SkinnedMeshRenderer(body, skin));
 
-        var line = new Material(nameof(Outline), Shader.Unlit)
+        // The outline throws the shadow, because it has a fifth of the body's vertices.
+        AddHull(Hull.Around(body, _outlineWidth), outline, showsThrough: hidden is not null).CastsShadow = true;
+        if (hidden is { } shape)
         {
-            BaseColor = outline,
-            Faces = Faces.Back,
-            DepthTest = !seenThroughOthers,
-            Order = seenThroughOthers ? AfterAllSolids : 0,
-        };
+            // The hulls are painted over the crowd, and then the figure over them wherever it is in plain sight.
+            AddHull(Hull.Around(body, width: 0f), shape, showsThrough: true).Order = 1;
+            figure.Order = AfterAllSolids + 2;
+        }
 
-        // The hull throws the shadow, because it has a fifth of the body's vertices.
-        _root.Add(new SkinnedMeshRenderer(Outline.Around(body, _outlineWidth), line) { CastsShadow = true });
         _root.Add(animator);
         return _root;
+    }
+
+    private SkinnedMeshRenderer AddHull(Mesh hull, Color color, bool showsThrough)
+    {
+        var flat = new Material(nameof(Hull), Shader.Unlit)
+        {
+            BaseColor = color,
+            Faces = Faces.Back,
+            DepthTest = !showsThrough,
+            Order = showsThrough ? AfterAllSolids : 0,
+        };
+        return _root.Add(new SkinnedMeshRenderer(hull, flat));
     }
 }

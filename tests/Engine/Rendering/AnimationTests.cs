@@ -43,6 +43,24 @@ public sealed class AnimationTests
         Assert.Equal(new Vector3(1, 1, 0), copy.Find("Top")!.LocalPosition, Near.Enough);
     }
 
+    [Theory]
+    [InlineData(0, 1)]
+    [InlineData(0.15f, 3)]
+    [InlineData(0.5f, 5)]
+    [InlineData(1, 1)]
+    public void A_gesture_eases_in_and_out_over_the_clips_and_takes_only_what_it_has_keys_for(float progress, float x)
+    {
+        var stand = new Clip(0, 1, new BoneTrack("Top") { Move = [Vector3.UnitX], Swell = [Vector3.One] });
+        var reach = new Gesture("Reach", new BoneTrack("Top") { Move = [Vector3.UnitX * 5] });
+        Animator animator = _rig.Add(new Animator("Speed", stand) { Gestures = [reach] });
+
+        animator.SetFloat("Reach", progress);
+        animator.Evaluate(0);
+
+        Assert.Equal(new Vector3(x, 1, 0), _top.LocalPosition, Near.Enough);
+        Assert.Equal(new Vector3(2), _top.LocalScale, Near.Enough);
+    }
+
     [Fact]
     public void Damping_comes_out_the_same_at_any_frame_rate()
     {

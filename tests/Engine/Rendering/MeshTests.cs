@@ -31,7 +31,11 @@ public sealed class MeshTests
         {
             builder.Box(Vector3.Zero, new Vector3(1, 2, 3))
                 .Ball(Vector3.Zero, Vector3.One)
-                .Rod(-Vector3.UnitZ, Vector3.UnitZ, fromRadius: 0.5f, toRadius: 0f);
+                .Rod(-Vector3.UnitZ, Vector3.UnitZ, fromRadius: 0.5f, toRadius: 0f)
+                .Tube(6, (-1, 1, 2, 0.2f), (1, 2, 1, -0.2f))
+                .Strand(5, (-1, 0, 0, 0.5f), (0, 0.1f, 0, 0.6f), (1, 0, 0, 0))
+                .Boulder(Vector3.Zero, Vector3.One, seed: 1)
+                .Gem(0.2f, (0, 1), (0.5f, 0.2f), (0, -1));
         }
 
         Mesh mesh = builder.Build("Solids");

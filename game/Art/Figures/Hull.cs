@@ -4,8 +4,8 @@ using Vaultbrink.Engine.Rendering;
 
 namespace Vaultbrink.Game.Art.Figures;
 
-/// <summary>The hull whose back faces draw a line round a figure, which sets it off from any floor.</summary>
-internal static class Outline
+/// <summary>A figure's bare shape. Its back faces, a little larger than the figure, draw a line round it.</summary>
+internal static class Hull
 {
     /// <summary>The figure, swollen by a width. What is pure light is left out.</summary>
     public static Mesh Around(Mesh figure, float width)
@@ -40,7 +40,7 @@ internal static class Outline
         foreach (ref Vertex vertex in CollectionsMarshal.AsSpan(vertices))
             vertex.Position += vertex.Normal * (width / Math.Max(vertex.Normal.Length(), 0.01f));
 
-        return new Mesh(figure.Name + nameof(Outline), [.. vertices], [[.. indices]])
+        return new Mesh(figure.Name + nameof(Hull), [.. vertices], [[.. indices]])
         {
             Skin = skin with { Weights = [.. weights] },
         };
