@@ -31,9 +31,6 @@ public sealed partial class MeshBuilder
     /// <summary>Multiplies the colour of each vertex by a colour chosen from its final position.</summary>
     public Func<Vector3, Color>? Shade { get; set; }
 
-    /// <summary>Moves each point before it is placed: to roughen a rock, bend a horn or taper a box.</summary>
-    public Func<Vector3, Vector3>? Warp { get; set; }
-
     private bool IsMirrored => _placement.GetDeterminant() < 0f;
 
     /// <summary>Scales, turns and moves all that is added until the result is disposed. Placements nest.</summary>
@@ -82,7 +79,7 @@ public sealed partial class MeshBuilder
 
     private void AddVertex(Vector3 point, Color color, Vector2 uv)
     {
-        Vector3 position = Vector3.Transform(Warp?.Invoke(point) ?? point, _placement);
+        Vector3 position = Vector3.Transform(point, _placement);
         Color shaded = Color * color * (Shade?.Invoke(position) ?? Color.White);
         _vertices.Add(new Vertex { Position = position, Color = shaded, Uv = uv, Glow = Glow, Seed = Seed });
         _weights.Add(_weigh(position));

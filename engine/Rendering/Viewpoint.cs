@@ -27,7 +27,9 @@ internal readonly struct Viewpoint(Camera camera)
     /// <summary>False only for a box that lies wholly outside the picture.</summary>
     public bool MaySee(Bounds box) => ReachesClipSpace(box, ViewProjection);
 
-    /// <summary>The same for a box in a node's space, which fits a turned mesh closer than one in the world's.</summary>
+    /// <summary>
+    /// The same for a box in a node's space, which fits a turned mesh closer than one in the world's.
+    /// </summary>
     public bool MaySee(Bounds box, in Matrix4x4 toWorld) => ReachesClipSpace(box, toWorld * ViewProjection);
 
     private static bool ReachesClipSpace(Bounds box, in Matrix4x4 toClipSpace)

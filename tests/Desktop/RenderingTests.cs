@@ -1,4 +1,5 @@
 using System.Numerics;
+using Vaultbrink.Engine.Platform;
 using Vaultbrink.Engine.Rendering;
 using Vaultbrink.Engine.Scene;
 using Vaultbrink.TestSupport;
@@ -42,6 +43,21 @@ public sealed class RenderingTests : IDisposable
         AssertShows(Green, 0, 6);
         AssertShows(Color.Black, -8, 0);
         AssertShows(Color.Black, 0, -6);
+    }
+
+    [Fact]
+    public void The_picture_follows_the_size_of_the_screen()
+    {
+        Square(Red, new Vector3(0, 6, 0));
+        ScreenInfo whole = _window.Platform.Screen;
+        _window.Platform.Screen = new ScreenInfo(100, 100);
+        Frame();
+
+        _window.Platform.Screen = whole;
+        Frame();
+
+        AssertShows(Red, 1.5f, 7.5f);
+        AssertShows(Color.Black, 2.5f, 6);
     }
 
     [Fact]
