@@ -10,6 +10,7 @@ namespace Vaultbrink.Engine.Rendering;
 /// <param name="surface">Defines <c>vec4 surface()</c>: a pixel's colour with straight alpha.</param>
 /// <param name="displace">
 /// Defines <c>vec3 displace(vec3 world)</c>, which moves a vertex. Bounds know nothing of it, so keep it small.
+/// It sees all that Shaders/vertex.glsl declares, and may hand the surface outputs of its own.
 /// </param>
 public sealed class Shader(string name, string surface, string? displace = null)
 {

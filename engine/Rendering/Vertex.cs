@@ -18,7 +18,7 @@ public struct Vertex
     /// <summary>The share of its life, 0..1, that a particle has behind it.</summary>
     public float Life;
 
-    /// <summary>A random number in 0..1 that a particle keeps for life.</summary>
+    /// <summary>A random number in 0..1 that a particle keeps for life, or that marks a piece of a mesh.</summary>
     public float Seed;
 
     internal void Transform(in Matrix4x4 matrix)

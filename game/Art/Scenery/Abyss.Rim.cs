@@ -11,6 +11,9 @@ internal sealed partial class Abyss
     // The stone shader has turned nearly everything to haze by here.
     private const float Depths = -12f;
 
+    private static readonly Color WallShade = new(0.68f, 0.7f, 0.86f);
+    private static readonly Color FootShade = new(0.3f, 0.3f, 0.42f);
+
     private static readonly ParticleSettings Embers = new()
     {
         Loop = true,
@@ -58,7 +61,7 @@ internal sealed partial class Abyss
         }
 
         pen.Paint(element.Brightened(0.6f), glow: 0.9f).Lathe(6, [new(0.6f, deck), new(0.5f, deck + 0.08f)]);
-        pen.Paint(Iron);
+        pen.Paint(Iron * WallShade);
         for (int talon = 0; talon < Talons; talon++)
         {
             // Counted from the far side, so that none stands in front of the crystal.
@@ -72,7 +75,8 @@ internal sealed partial class Abyss
     {
         MeshBuilder pen = mason.Pen;
         BuildColumn(mason, new Vector2(0f, 0.2f), radius: 1.05f, top: -0.3f);
-        pen.Paint(Ash).Loft(Ragged(5, 0.15f, (0.8f, -0.5f), (0.55f, tipHeight * 0.35f), (0.16f, tipHeight - 0.45f)));
+        pen.Paint(Iron * WallShade)
+            .Loft(Ragged(5, 0.15f, (0.8f, -0.5f), (0.55f, tipHeight * 0.35f), (0.16f, tipHeight - 0.45f)));
         mason.Shard(new(0.6f, 0f, 0.2f), new(10f, 0f, -28f), radius: 0.26f, length: 1.7f);
         mason.Shard(new(-0.6f, -0.1f, 0.3f), new(20f, 0f, 32f), radius: 0.22f, length: 1.3f);
         mason.Inlay(() => pen.Paint(Ember.Brightened(1.3f))
@@ -130,7 +134,7 @@ internal sealed partial class Abyss
 
         Color stone = mason.Varied(Ash, 0.14f);
         float foot = FacesCamera(mason.Bearing) ? Depths - Random.Between(0f, 3f) : Depths / 2f;
-        mason.Pen.Loft([RingAt(foot), RingAt(top)], [stone.Brightened(0.6f), stone.Brightened(0.9f)], capped: false);
+        mason.Pen.Loft([RingAt(foot), RingAt(top)], [stone * FootShade, stone * WallShade], capped: false);
         using (mason.OnLedge(top))
             mason.Slab(new Polygon(outline), stone);
     }

@@ -53,10 +53,10 @@ internal sealed partial class Abyss() : SceneryBuilder(
     {
         foreach ((Polygon slab, Vector2 near, Vector2 far) in PathSlabs(10))
         {
-            Vector2[] crack = mason.Jagged(near, far, steps: 3, stray: 0.12f);
+            Vector2[] crack = mason.Jagged(near, far, steps: 3, stray: 0.1f);
             mason.Slab(slab, mason.Varied(Obsidian, 0.08f));
-            mason.Stroke(crack, 0.22f, Obsidian * new Color(0.95f, 0.5f, 0.42f), layer: 1);
-            mason.Inlay(() => mason.Stroke(crack, 0.075f, Ember, layer: 2));
+            mason.Stroke(crack, 0.27f, Obsidian * new Color(0.95f, 0.5f, 0.42f), layer: 1);
+            mason.Inlay(() => mason.Stroke(crack, 0.11f, Ember.Brightened(0.88f), layer: 2));
         }
 
         foreach (Vector2 tip in Octagon(1.4f, Medallion).Corners)

@@ -15,8 +15,8 @@ internal sealed class CloudSea(Random random, Func<float, float> billow, float b
     // Enough for the title's view on screens from 5:4 to 32:9.
     private const float Left = -112f;
     private const float Right = 60f;
-    private const float Bottom = -37f;
-    private const int Rows = 14;
+    private const float Bottom = -39.6f;
+    private const int Rows = 15;
 
     private const float RowSpacing = 4.9f;
     private const float CrestHeight = 0.9f;

@@ -11,14 +11,11 @@ internal static class FloorMarks
 {
     private const float WreathRadius = 5f;
     private const float CrownRingRadius = 6.2f;
-    private const float MarkGlow = 0.6f;
+    private const float MarkGlow = 0.35f;
 
-    private static readonly Color Gold = Color.Parse("#e6c05c");
-    private static readonly Color GoldShadow = Color.Parse("#80642e");
-
-    // Nowhere near the hot red that warns of an attack.
-    private static readonly Color Wine = Color.Parse("#5e3448");
-    private static readonly Color Ivory = Color.Parse("#f0e2bc");
+    private static readonly Color Gold = Color.Parse("#c29c42");
+    private static readonly Color Iron = Color.Parse("#4d4b63");
+    private static readonly Color Violet = Color.Parse("#8b7fb8");
 
     private static readonly Vector2 CrownJewel = new(0f, 0.35f);
     private static readonly Vector2[] Crown =
@@ -36,14 +33,14 @@ internal static class FloorMarks
         Lift = (0.4f, 0.8f),
         Size = (0.12f, 0.22f),
         Flutter = 0.15f,
-        Color = Gold,
+        Color = Gold.Brightened(1.25f),
         AlphaOverLife = Curve.Plateau(0.15f, 0.5f),
     };
 
     public static readonly ParticleSettings BossMotes = MilestoneMotes with
     {
         Emitter = new(EmitterShape.Disc) { Radius = (CrownRingRadius, CrownRingRadius + 1.5f) },
-        Color = Ivory,
+        Color = Violet,
     };
 
     /// <summary>A golden laurel wreath with a star at every corner.</summary>
@@ -55,14 +52,14 @@ internal static class FloorMarks
             foreach (float degrees in (float[])[19f, 14.4f, 9.8f])
             {
                 Vector2 stem = Polygon.Polar(side * degrees, WreathRadius);
-                LayLeaf(mason, stem, Polygon.Polar(side * (degrees - 6f), WreathRadius + 0.36f), halfWidth: 0.1f);
-                LayLeaf(mason, stem, Polygon.Polar(side * (degrees - 6.6f), WreathRadius - 0.36f), halfWidth: 0.1f);
+                LayLeaf(mason, stem, Polygon.Polar(side * (degrees - 6f), WreathRadius + 0.36f), halfWidth: 0.13f);
+                LayLeaf(mason, stem, Polygon.Polar(side * (degrees - 6.6f), WreathRadius - 0.36f), halfWidth: 0.13f);
             }
         }
 
         var star = new Vector2(0f, WreathRadius);
         for (int point = 0; point < 4; point++)
-            LayLeaf(mason, star, star + Polygon.Polar(point * 90f, point % 2 == 0 ? 0.6f : 0.4f), halfWidth: 0.14f);
+            LayLeaf(mason, star, star + Polygon.Polar(point * 90f, point % 2 == 0 ? 0.6f : 0.4f), halfWidth: 0.17f);
     }
 
     /// <summary>A ring of the warden's crowns, with their points towards the rim.</summary>
@@ -70,24 +67,20 @@ internal static class FloorMarks
     {
         mason.Pen.Glow = MarkGlow;
         Vector2[] arc = [.. Enumerable.Range(-3, 7).Select(step => Polygon.Polar(step * 7.5f, CrownRingRadius))];
-        mason.Stroke(arc, 0.44f, Gold.Brightened(0.85f), layer: 8);
-        mason.Stroke(arc, 0.34f, Wine, layer: 9);
+        mason.Stroke(arc, 0.46f, Violet, layer: 8);
+        mason.Stroke(arc, 0.32f, Iron, layer: 9);
 
         using MeshBuilder.Placement onRing = mason.Pen.At(Vector3.UnitZ * CrownRingRadius);
         for (int corner = 1; corner < Crown.Length; corner++)
         {
-            Color facet = Wine.Brightened(corner % 2 == 0 ? 0.85f : 1.2f);
+            Color facet = Iron.Brightened(corner % 2 == 0 ? 0.92f : 1.1f);
             mason.Fill(new Polygon(CrownJewel, Crown[corner - 1], Crown[corner]), facet, layer: 10);
         }
 
-        mason.Stroke(Crown, 0.07f, Gold.Brightened(0.92f), layer: 11);
-        mason.Ray(CrownJewel with { Y = 0.05f }, CrownJewel with { Y = 0.7f }, 0.17f, 0.5f, Ivory, layer: 11);
+        mason.Stroke(Crown, 0.07f, Violet, layer: 11);
+        mason.Ray(CrownJewel with { Y = 0.05f }, CrownJewel with { Y = 0.7f }, 0.17f, 0.5f, Violet, layer: 11);
     }
 
-    private static void LayLeaf(Mason mason, Vector2 root, Vector2 tip, float halfWidth)
-    {
-        Vector2 margin = Vector2.Normalize(tip - root) * 0.09f;
-        mason.Ray(root - margin, tip + margin, halfWidth + 0.035f, widestAt: 0.4f, GoldShadow, layer: 8);
-        mason.Ray(root, tip, halfWidth, widestAt: 0.4f, Gold, layer: 9);
-    }
+    private static void LayLeaf(Mason mason, Vector2 root, Vector2 tip, float halfWidth) =>
+        mason.Ray(root, tip, halfWidth, widestAt: 0.45f, Gold, layer: 8);
 }

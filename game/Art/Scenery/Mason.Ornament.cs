@@ -10,7 +10,7 @@ internal sealed partial class Mason
     private const float RidgeContrast = 0.09f;
     private const float LipWidth = 0.035f;
 
-    private static readonly Color GrooveShade = new(0.68f, 0.69f, 0.75f);
+    private static readonly Color GrooveShade = new(0.74f, 0.75f, 0.8f);
 
     public void Fill(Polygon outline, Color color, int layer) =>
         Pen.Face(Lifted(outline.Corners, layer), Array.ConvertAll(outline.Corners, _ => color), []);
@@ -26,10 +26,10 @@ internal sealed partial class Mason
         Fill(new Polygon(root, tip, widest - left * halfWidth), color.Brightened(1f - light), layer);
     }
 
-    /// <summary>A line with mitred bends, which narrows to a point if it tapers.</summary>
+    /// <summary>A line with mitred bends, which narrows towards its end if it tapers.</summary>
     public void Stroke(Vector2[] path, float width, Color color, int layer, bool tapers = false)
     {
-        Vector2 Aside(int point) => Mitre(path, point) * width / 2f * (tapers ? 1f - point / (path.Length - 1f) : 1f);
+        Vector2 Aside(int point) => Mitre(path, point) * width / 2f * (tapers ? 1f - (float)point / path.Length : 1f);
         for (int point = 1; point < path.Length; point++)
         {
             (Vector2 from, Vector2 to) = (path[point - 1], path[point]);
@@ -42,7 +42,7 @@ internal sealed partial class Mason
     public void Engrave(Vector2[] path, float width, Color stone, int layer, bool tapers = false)
     {
         Vector2[] lip = Array.ConvertAll(path, point => point - _toLight * LipWidth);
-        Stroke(lip, width, stone.Brightened(1.15f), layer, tapers);
+        Stroke(lip, width, stone.Brightened(1.1f), layer, tapers);
         Stroke(path, width, stone * GrooveShade, layer + 1, tapers);
     }
 
@@ -74,6 +74,6 @@ internal sealed partial class Mason
     {
         Vector2 end = Vector2.Lerp(start, towards, random.Between(0.9f, 1.5f));
         Vector2[] path = Jagged(start, end, steps: 3, stray: Vector2.Distance(start, end) * 0.13f);
-        Engrave(path, width: 0.055f, stone, layer: 1, tapers: true);
+        Engrave(path, width: 0.08f, stone, layer: 1, tapers: true);
     }
 }

@@ -53,7 +53,7 @@ internal sealed partial class Spire() : SceneryBuilder(
         foreach ((Polygon slab, Vector2 near, Vector2 far) in PathSlabs(9))
         {
             mason.Slab(slab, mason.Varied(Slate, 0.04f));
-            mason.Inlay(() => mason.Stroke([near, far], 0.09f, Color.White.Brightened(0.76f), layer: 1));
+            mason.Inlay(() => mason.Stroke([near, far], 0.12f, Color.White.Brightened(0.76f), layer: 1));
         }
 
         foreach (float distance in (float[])[11.4f, 16.6f])

@@ -19,8 +19,8 @@ vec4 surface()
     float patches = ramp(coarse * 40.0 - 25.0) + ramp(coarse * 40.0 - 14.0) + coarse - 1.5;
 
     float inside = vEdge.x - _Seam.a - max(fine + coarse - 0.85, 0.0) * _Wear.y;
-    float sharpness = 1.0 / (fwidth(vEdge.x) + 0.001);
-    float seam = ramp(0.5 - inside * sharpness);
+    float sharpness = 0.85 / (fwidth(vEdge.x) + 0.001);
+    float seam = ramp(0.6 - inside * sharpness);
     float bevel = ramp(0.5 + (0.04 + coarse * 0.07 - inside) * sharpness);
     float margin = ramp(1.0 - inside * 2.6);
     margin *= margin;

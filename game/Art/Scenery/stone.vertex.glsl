@@ -61,7 +61,7 @@ vec3 litStone(vec3 world)
 {
     vec3 normal = worldNormal();
     float cloudShadow = sin(world.x * 0.23 + uTime * 0.21 + 1.7 * sin(world.z * 0.19 - uTime * 0.13));
-    vec3 fromBelow = (_Sky * 0.24 + _InlayGlow * 0.5) * (1.0 - max(normal.y, 0.0));
+    vec3 fromBelow = (_Sky * 0.2 + _InlayGlow * 0.2) * (1.0 - max(normal.y, 0.0));
 
     // Capped, or an arc's light would burn pale stone white.
     vec3 light = min(lightAt(world, normal) * adaptation() + fromBelow, 1.25);
