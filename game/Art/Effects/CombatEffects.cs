@@ -12,13 +12,13 @@ internal static class CombatEffects
     public static Node Hit()
     {
         var fx = new EffectKit(Palette.Light);
-        return EffectKit.Compose(nameof(Hit), fx.Sparks(6, 1.2f), fx.Flash(1.3f));
+        return OverFigures(nameof(Hit), fx.Sparks(6, 1.2f), fx.Flash(1.3f));
     }
 
     public static Node PlayerHit()
     {
         var fx = new EffectKit(Palette.Fire with { Main = Markers.Danger });
-        return EffectKit.Compose(nameof(PlayerHit), fx.Halo(0.9f), fx.Sparks(8, 1.3f), fx.Flash(1.1f));
+        return OverFigures(nameof(PlayerHit), fx.Halo(0.9f), fx.Sparks(8, 1.3f), fx.Flash(1.1f));
     }
 
     public static Node Death()
@@ -32,4 +32,8 @@ internal static class CombatEffects
             spirit.Spiral(0.5f, 20f, 0.25f),
             spirit.Flash(1.8f, height: 0.7f));
     }
+
+    /// <summary>A hit plays in the middle of its figure, where the figure itself would hide it.</summary>
+    private static Node OverFigures(string name, params ParticleSettings[] layers) =>
+        EffectKit.Compose(name, Array.ConvertAll(layers, layer => layer with { Material = Inks.Overlay }));
 }

@@ -160,7 +160,6 @@ internal sealed partial class EffectKit
         Burst = count,
         Emitter = new(EmitterShape.Box) { Size = new(0f, 0f, Reach), Offset = new(0f, ChestHeight, 0f), Evenly = true },
         Facing = ParticleFacing.Fixed,
-        Material = Inks.Ink,
     };
 
     /// <summary>A form that stands on the origin and turns.</summary>

@@ -29,13 +29,12 @@ internal sealed partial class EffectKit(Palette palette, Footprint ground = defa
         return effect;
     }
 
-    /// <summary>A sprite that swells and shrinks, in front of the figure that it plays on.</summary>
+    /// <summary>A sprite that swells and shrinks.</summary>
     public ParticleSettings Emblem(Mesh sprite, float size, float seconds, float height = 0f) =>
         One(sprite, size, seconds) with
         {
             Emitter = At(0f, height, 0f),
             Facing = ParticleFacing.Camera,
-            Material = Inks.Overlay,
             SizeOverLife = Pop,
         };
 
@@ -52,7 +51,6 @@ internal sealed partial class EffectKit(Palette palette, Footprint ground = defa
     {
         Burst = count,
         Facing = ParticleFacing.Stretched,
-        Material = Inks.Overlay,
         Speed = (5f * reach, 9f * reach),
         Drag = 7f,
         SizeOverLife = Shrink,

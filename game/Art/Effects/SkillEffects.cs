@@ -23,13 +23,13 @@ internal static class SkillEffects
     [
         Shot(SkillDef.EmberBolt,
             flight: fx => [fx.Tail(0.6f, 2.2f), fx.Wake(4f), fx.Head(Orb, 0.66f)],
-            impact: fx => [fx.Halo(1.1f), fx.Spray(10, 5f), fx.Flash(1.8f)]),
+            impact: fx => [fx.Halo(1f), fx.Spray(10, 5f), fx.Flash(1.8f)]),
         Cast(SkillDef.FlameWave, fx =>
             [fx.Mark(Fan), fx.Shockwave(), fx.Surge(13, 1.25f), fx.Surge(7, 0.85f, share: 0.62f), fx.Rise(16, 0.6f)]),
         Cast(SkillDef.Meteor, fx =>
         [
             Falling(fx.Tail(1.9f, 6f)), Falling(fx.Missile(Boulder, 1.9f)), fx.Mark(Cracks, 1.4f),
-            .. OnLanding(fx.Shockwave(), fx.Puffs(12, 0.9f * fx.Reach, 1.6f), fx.Rise(24, 0.6f), fx.Flash(4f, 0.8f)),
+            .. OnLanding(fx.Shockwave(), fx.Puffs(12, 0.9f * fx.Reach, 1.6f), fx.Rise(24, 0.6f), fx.Flash(4f, 1.4f)),
         ]),
 
         Shot(SkillDef.TideShot,
@@ -82,7 +82,7 @@ internal static class SkillEffects
 
         Shot(SkillDef.Gust,
             flight: fx => [fx.Rider(Sickle, 0.85f), fx.Rider(Sickle, 0.55f, behind: 0.7f), fx.Wake(2.5f)],
-            impact: fx => [fx.Halo(1.2f), fx.Spray(8, 6f), fx.Flash(1.4f)]),
+            impact: fx => [fx.Halo(1f), fx.Spray(8, 6f), fx.Flash(1.4f)]),
         Cast(SkillDef.Cyclone, fx =>
         [
             fx.Mark(Swirl, CycloneSeconds, spin: 300f), fx.Whirl(Funnel, 1.8f, 3.2f, spin: 760f, CycloneSeconds),
@@ -100,7 +100,7 @@ internal static class SkillEffects
         Cast(SkillDef.RadiantBeam, fx => [fx.Mark(Lane), fx.Ray(), fx.Hoops(5), fx.Rise(22)]),
         Shot(SkillDef.Judgement,
             flight: fx => [fx.Tail(0.5f, 3.4f), fx.Wake(3.5f), fx.Missile(Sword, 2.2f), fx.Head(Hoop, 0.65f)],
-            impact: fx => [fx.Shaft(1.5f), fx.Halo(1.5f, 0.5f), fx.Sparks(12, 2.2f), fx.Spray(12, 8f), fx.Flash(3f)]),
+            impact: fx => [fx.Shaft(1.5f), fx.Halo(1.1f, 0.5f), fx.Sparks(12, 2.2f), fx.Spray(12, 8f), fx.Flash(3f)]),
 
         Cast(SkillDef.ShadowLash, fx => [fx.Mark(Fan, 0.8f), fx.Slash(Lashes, 0.75f), fx.Rise(12, 0.25f)]),
         Cast(SkillDef.VoidPulse, fx =>

@@ -12,10 +12,12 @@ internal static class HeroStage
     private const float DaisRadius = 0.6f;
     private const float DaisDepth = 0.16f;
     private const float TurnDegrees = -16f;
+    private const float OutlineWidth = 0.009f;
 
     // Far from the arena and from the skill preview, so that no camera sees another's scene.
     private static readonly Vector3 Origin = new(0f, -250f, 400f);
 
+    private static readonly Color Night = Color.Parse("#0a1238");
     private static readonly Color Slate = Color.Parse("#2c3b6e");
     private static readonly Color Marble = Color.Parse("#7f96c8");
     private static readonly Color Cyan = Color.Parse("#80e3ff");
@@ -26,17 +28,9 @@ internal static class HeroStage
         Camera camera = stage.Add(new Node("StageCamera"))
             .Add(new Camera { FieldOfView = 26f, Background = Color.Clear, Ambient = new Color(0.24f, 0.28f, 0.44f) });
         stage.Add(new Node("KeyLight") { LocalRotation = Rotations.Euler(32f, 42f, 0f) })
-            .Add(new Light(LightKind.Sun) { Color = new Color(1f, 0.96f, 0.9f), Intensity = 0.85f, OnlyFor = camera });
+            .Add(new Light(LightKind.Sun) { Color = new Color(1f, 0.96f, 0.9f), Intensity = 0.74f, OnlyFor = camera });
         stage.Add(new Node("BackLight") { LocalPosition = new Vector3(1.3f, 1.3f, 0.7f) })
             .Add(new Light(LightKind.Point) { Color = Cyan, Intensity = 0.5f, Range = 3f });
-
-        // A three-quarter view shows the cloak and the hood's tip.
-        var turned = new Node("Turned");
-        turned.Add(hero.Copy()).LocalRotation = Rotations.Euler(0f, TurnDegrees, 0f);
-
-        // The outline is made for the arena's distance; from this close it would be as thick as a finger.
-        foreach (MeshRenderer renderer in turned.GetAllInTree<MeshRenderer>())
-            renderer.Enabled = renderer.Material?.Name != nameof(Hull);
         stage.Add(Motes());
 
         return stage.Add(new CharacterStage
@@ -44,12 +38,26 @@ internal static class HeroStage
             Cam = camera,
             Anchor = stage.Add(new Node("Anchor")),
             Pedestal = stage.Add(Dais()),
-            CharacterPrefab = turned,
+            CharacterPrefab = CloseUp(hero),
             PedestalRadius = DaisRadius,
             PedestalDepth = DaisDepth,
-            Margin = 0.03f,
+            Margin = 0.035f,
             SideMargin = 0f,
         });
+    }
+
+    /// <summary>The hero in a three-quarter view, which shows the cloak, with an outline fine enough for it.</summary>
+    private static Node CloseUp(Node hero)
+    {
+        var turned = new Node("CloseUp");
+        Node figure = turned.Add(hero.Copy());
+        figure.LocalRotation = Rotations.Euler(0f, TurnDegrees, 0f);
+
+        MeshRenderer body = figure.Get<MeshRenderer>()!;
+        foreach (MeshRenderer renderer in figure.GetAllInTree<MeshRenderer>())
+            renderer.Enabled = renderer == body;
+        figure.Add(Hull.Around(body.Mesh, OutlineWidth, Night));
+        return turned;
     }
 
     private static Particles Motes() => new(new ParticleSettings

@@ -7,8 +7,21 @@ namespace Vaultbrink.Game.Art.Figures;
 /// <summary>A figure's bare shape. Its back faces, a little larger than the figure, draw a line round it.</summary>
 internal static class Hull
 {
-    /// <summary>The figure, swollen by a width. What is pure light is left out.</summary>
-    public static Mesh Around(Mesh figure, float width)
+    /// <summary>The order of a hull that shows through everything.</summary>
+    public const int AfterAllSolids = 100;
+
+    public static SkinnedMeshRenderer Around(Mesh figure, float width, Color color, bool showsThrough = false) => new(
+        Swollen(figure, width),
+        new Material(nameof(Hull), Shader.Unlit)
+        {
+            BaseColor = color,
+            Faces = Faces.Back,
+            DepthTest = !showsThrough,
+            Order = showsThrough ? AfterAllSolids : 0,
+        });
+
+    /// <summary>What is pure light is left out.</summary>
+    private static Mesh Swollen(Mesh figure, float width)
     {
         Skin skin = figure.Skin!;
         List<Vertex> vertices = [];

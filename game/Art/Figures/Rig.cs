@@ -17,7 +17,6 @@ internal sealed class Rig
     private const float ShadeAtFeet = 0.78f;
     private const float FillLight = 0.62f;
     private const float OutlineAtHeightOne = 0.026f;
-    private const int AfterAllSolids = 100;
 
     private readonly Node _root;
     private readonly float _outlineWidth;
@@ -65,27 +64,15 @@ internal sealed class Rig
         SkinnedMeshRenderer figure = _root.Add(new SkinnedMeshRenderer(body, skin));
 
         // The outline throws the shadow, because it has a fifth of the body's vertices.
-        AddHull(Hull.Around(body, _outlineWidth), outline, showsThrough: hidden is not null).CastsShadow = true;
+        _root.Add(Hull.Around(body, _outlineWidth, outline, showsThrough: hidden is not null)).CastsShadow = true;
         if (hidden is { } shape)
         {
             // The hulls are painted over the crowd, and then the figure over them wherever it is in plain sight.
-            AddHull(Hull.Around(body, width: 0f), shape, showsThrough: true).Order = 1;
-            figure.Order = AfterAllSolids + 2;
+            _root.Add(Hull.Around(body, width: 0f, shape, showsThrough: true)).Order = 1;
+            figure.Order = Hull.AfterAllSolids + 2;
         }
 
         _root.Add(animator);
         return _root;
-    }
-
-    private SkinnedMeshRenderer AddHull(Mesh hull, Color color, bool showsThrough)
-    {
-        var flat = new Material(nameof(Hull), Shader.Unlit)
-        {
-            BaseColor = color,
-            Faces = Faces.Back,
-            DepthTest = !showsThrough,
-            Order = showsThrough ? AfterAllSolids : 0,
-        };
-        return _root.Add(new SkinnedMeshRenderer(hull, flat));
     }
 }
