@@ -41,7 +41,7 @@ internal static class Inks
 
     public static Shader Load(string name) => new(name, Shader.ReadSource(typeof(Inks).Assembly, name + ".glsl"));
 
-    public static Material With(Material material, string name, float value)
+    private static Material With(Material material, string name, float value)
     {
         material.SetFloat(name, value);
         return material;

@@ -90,8 +90,8 @@ internal static class SkillEffects
         ]),
         Cast(SkillDef.SkySlash, fx =>
         [
-            fx.Mark(Lane), fx.Slash(Streak, 0.8f), fx.Thrust(fx.Rider(CrossedSickles, 1.9f),
-            1.4f), fx.Rise(16, 0.3f),
+            fx.Mark(Lane), fx.Slash(Streak, 0.8f),
+            fx.Thrust(fx.Rider(CrossedSickles, 1.9f), height: 1.4f), fx.Rise(16, 0.3f),
         ]),
 
         Shot(SkillDef.MarkBolt,
