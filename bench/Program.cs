@@ -3,6 +3,7 @@ using Vaultbrink.Bench.Frames;
 using Vaultbrink.Bench.Rules;
 using Vaultbrink.Bench.Server;
 using Vaultbrink.Bench.Update;
+using Vaultbrink.Bench.Toolkit;
 
 Command[] commands =
 [
@@ -13,6 +14,7 @@ Command[] commands =
     new("menu", "unchanged frames of each menu page at 1280 x 720, under Xvfb", MenuBench.Run),
     new("server", "verifying and crediting runs from 32 clients", SubmitBench.RunAsync),
     new("update", "frames and memory while a package of 90 MiB downloads", DownloadBench.Run),
+    new("toolkit", "styling, layout and painting of the UI", ToolkitBench.Run),
 ];
 
 if (args.Except(commands.Select(command => command.Name)).Any())
