@@ -2,8 +2,8 @@ using Vaultbrink.Bench;
 using Vaultbrink.Bench.Frames;
 using Vaultbrink.Bench.Rules;
 using Vaultbrink.Bench.Server;
-using Vaultbrink.Bench.Update;
 using Vaultbrink.Bench.Toolkit;
+using Vaultbrink.Bench.Update;
 
 Command[] commands =
 [

@@ -77,8 +77,11 @@ internal static class ToolkitBench
     private static ScrollView Open(UiPanel panel)
     {
         string[] sharedClasses = ["tile", "row", "ico", "name", "pip"];
-        IEnumerable<string> otherRules = Enumerable.Range(0, OtherRules).Select(rule =>
-            $".screen-{rule} .{(rule % 10 == 0 ? sharedClasses[rule / 10 % sharedClasses.Length] : $"part-{rule}")} {{ top: 1px }}");
+
+        // Every tenth rule of the other screens ends in a class of this page, and has to be tried against it.
+        string Subject(int rule) => rule % 10 == 0 ? sharedClasses[rule / 10 % sharedClasses.Length] : $"part-{rule}";
+        IEnumerable<string> otherRules =
+            Enumerable.Range(0, OtherRules).Select(rule => $".screen-{rule} .{Subject(rule)} {{ top: 1px }}");
         panel.Scale = new PanelScale(new Vector2(1920, 1080), 0.5f);
         panel.Load("page.xml", file => file == "page.css"
             ? Css + string.Concat(otherRules)

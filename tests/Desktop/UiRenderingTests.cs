@@ -61,7 +61,8 @@ public sealed class UiRenderingTests : IDisposable
     {
         using RenderTexture texture = new(64, 64);
         Node stage = _window.World.Root.Add(new Node("Stage") { LocalPosition = new Vector3(0, 1000, 0) });
-        Camera camera = stage.Add(new Camera { Target = texture, Background = Green, Orthographic = true, HalfHeight = 1 });
+        Camera camera = stage.Add(
+            new Camera { Target = texture, Background = Green, Orthographic = true, HalfHeight = 1 });
         stage.Add(new Node("Top") { LocalPosition = new Vector3(0, 1, 5) })
             .Add(new MeshRenderer(Primitives.Cube, new Material("Black", Shader.Unlit) { BaseColor = Color.Black }));
         Root.Find("stage").BackgroundTexture = texture;

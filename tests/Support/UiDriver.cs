@@ -145,7 +145,8 @@ public sealed class UiDriver(App app, Action frame)
         bool isReached = element.Contains(picked) || (element.PassesPointer && picked?.Contains(element) == true);
         return isReached
             ? point
-            : throw new InvalidOperationException($"{element} is out of reach: {picked?.ToString() ?? "nothing"} is at {point}.");
+            : throw new InvalidOperationException(
+                $"{element} is out of reach: {picked?.ToString() ?? "nothing"} is at {point}.");
     }
 
     private static IEnumerable<Label> ShownLabels(UiElement root) =>

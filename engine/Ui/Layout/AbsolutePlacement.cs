@@ -40,7 +40,8 @@ internal readonly struct AbsolutePlacement
 
         float given = _box.Style.Height.Resolve(_area.Height, RoomBetweenInsets(Axis.Vertical));
         float height = _box.Clamp(Axis.Vertical, given.IsKnown() ? given : _box.ContentHeight(width), _area.Height);
-        _box.Place(new Rect(Start(Axis.Horizontal, width), Start(Axis.Vertical, height), width, height), given.IsKnown());
+        Rect frame = new(Start(Axis.Horizontal, width), Start(Axis.Vertical, height), width, height);
+        _box.Place(frame, hasDefiniteHeight: given.IsKnown());
     }
 
     /// <summary>NaN unless both insets are set.</summary>
@@ -66,7 +67,8 @@ internal readonly struct AbsolutePlacement
         ref readonly LayoutStyle flow = ref _parent.Style;
         bool isAlong = axis == flow.Direction;
         float spare = _parent.Frame.Size[(int)axis] - _parent.Edges.Along(axis) - _margin.Along(axis) - size;
-        float offset = Spacing.Of(isAlong ? flow.JustifyContent : _box.Style.AlignSelf ?? flow.AlignItems, spare, 1).Before;
+        Alignment alignment = isAlong ? flow.JustifyContent : _box.Style.AlignSelf ?? flow.AlignItems;
+        float offset = Spacing.Of(alignment, spare, 1).Before;
         return _parent.Edges.Start(axis) + _margin.Start(axis) + (isAlong && flow.IsReversed ? spare - offset : offset);
     }
 }

@@ -122,7 +122,9 @@ internal readonly ref partial struct FlexFlow : IDisposable
         return length;
     }
 
-    /// <summary>Breaks the items into lines and sizes them; gives the number of lines and their total thickness.</summary>
+    /// <summary>
+    /// Breaks the items into lines and sizes them; gives the number of lines and their total thickness.
+    /// </summary>
     private (int Count, float Thickness) SizeLines()
     {
         (int count, float thickness) = (0, 0f);

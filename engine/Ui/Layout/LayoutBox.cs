@@ -34,7 +34,9 @@ internal sealed partial class LayoutBox
     /// <summary>Border and padding together.</summary>
     public Sides<float> Edges { get; private set; }
 
-    /// <summary>The size that would hold all children in the flow, with their margins and the box's own edges.</summary>
+    /// <summary>
+    /// The size that would hold all children in the flow, with their margins and the box's own edges.
+    /// </summary>
     public Vector2 Extent { get; private set; }
 
     /// <summary>Counts the times that the children were placed.</summary>
@@ -92,7 +94,7 @@ internal sealed partial class LayoutBox
         return _measured.Height;
     }
 
-    /// <param name="hasDefiniteHeight">The height does not come from the content, so percentages may refer to it.</param>
+    /// <param name="hasDefiniteHeight">The height is not the content's, so percentages may refer to it.</param>
     public void Place(Rect frame, bool hasDefiniteHeight)
     {
         Frame = frame;

@@ -14,7 +14,9 @@ internal readonly record struct Spacing(float Before, float Between)
         _ => default,
     };
 
-    /// <summary>The offset of a box alone in its room. Automatic margins take the spare room before alignment does.</summary>
+    /// <summary>
+    /// The offset of a box alone in its room. Automatic margins take the spare room before alignment does.
+    /// </summary>
     public static float Offset(in Sides<Length> margin, Axis axis, Alignment alignment, float spare)
     {
         if (margin.Start(axis).IsAuto)

@@ -3,7 +3,9 @@ using SkiaSharp;
 
 namespace Vaultbrink.Engine.Ui;
 
-/// <summary>A screenful of painted UI that is kept from frame to frame, and knows which parts of it are clear.</summary>
+/// <summary>
+/// A screenful of painted UI that is kept from frame to frame, and knows which parts of it are clear.
+/// </summary>
 public sealed class PixelLayer : IDisposable
 {
     private const int TileSize = 16;

@@ -33,7 +33,8 @@ internal sealed class QuadBuffer : IDisposable
             _corners.AddRange(quad.Position, topRight, bottomLeft, bottomLeft, topRight, quad.Position + quad.Size);
         }
         _gl.BindBuffer(BufferTargetARB.ArrayBuffer, _buffer);
-        _gl.BufferData<Vector2>(BufferTargetARB.ArrayBuffer, CollectionsMarshal.AsSpan(_corners), BufferUsageARB.DynamicDraw);
+        ReadOnlySpan<Vector2> corners = CollectionsMarshal.AsSpan(_corners);
+        _gl.BufferData(BufferTargetARB.ArrayBuffer, corners, BufferUsageARB.DynamicDraw);
     }
 
     public void Draw()

@@ -18,7 +18,8 @@ internal readonly record struct BoxShape(Rect Rect, Vector4 Radii, bool IsBevell
     {
         Length[] radii = style.Radii;
         float side = Math.Min(rect.Width, rect.Height);
-        Vector4 wanted = new(radii[0].Resolve(side), radii[1].Resolve(side), radii[2].Resolve(side), radii[3].Resolve(side));
+        Vector4 wanted = new(
+            radii[0].Resolve(side), radii[1].Resolve(side), radii[2].Resolve(side), radii[3].Resolve(side));
         float across = Math.Max(wanted.X + wanted.Y, wanted.W + wanted.Z);
         float down = Math.Max(wanted.X + wanted.W, wanted.Y + wanted.Z);
         float fit = Math.Min(rect.Width / across, rect.Height / down);
@@ -34,7 +35,8 @@ internal readonly record struct BoxShape(Rect Rect, Vector4 Radii, bool IsBevell
     /// <summary>The shape of a shadow: moved, and grown with its square corners left square.</summary>
     public BoxShape Spread(float by, Vector2 offset)
     {
-        Vector4 growth = Vector4.ConditionalSelect(Vector4.GreaterThan(Radii, Vector4.Zero), new Vector4(by), Vector4.Zero);
+        Vector4 isRound = Vector4.GreaterThan(Radii, Vector4.Zero);
+        Vector4 growth = Vector4.ConditionalSelect(isRound, new Vector4(by), Vector4.Zero);
         Vector4 radii = Vector4.Max(Radii + growth * CornerGrowth, Vector4.Zero);
         return new BoxShape(Rect.Inflate(by).Offset(offset), radii, IsBevelled);
     }

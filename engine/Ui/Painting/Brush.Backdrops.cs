@@ -23,16 +23,18 @@ internal sealed partial class Brush
         }
 
         int margin = (int)MathF.Ceiling(Shadow.OuterReach(style.BoxShadows) * _pixelsPerUnit);
-        BackdropCache.Key key = new(style, SKRectI.Round(pixels.ToSkia()).Size, _pixelsPerUnit);
+        SKRectI place = SKRectI.Round(pixels.ToSkia());
+        BackdropCache.Key key = new(style, place.Size, _pixelsPerUnit);
         SKImage image = _backdrops.Find(key) ?? CacheBackdrop(key, margin);
         Canvas.ResetMatrix();
-        Canvas.DrawImage(image, MathF.Round(pixels.X) - margin, MathF.Round(pixels.Y) - margin, default(SKSamplingOptions));
+        Canvas.DrawImage(image, place.Left - margin, place.Top - margin, SKSamplingOptions.Default);
         Canvas.SetMatrix(_toPixels.ToSkia());
     }
 
     private SKImage CacheBackdrop(BackdropCache.Key key, int margin)
     {
-        using SKSurface surface = SKSurface.Create(new SKImageInfo(key.Size.Width + 2 * margin, key.Size.Height + 2 * margin));
+        SKImageInfo withShadows = new(key.Size.Width + 2 * margin, key.Size.Height + 2 * margin);
+        using SKSurface surface = SKSurface.Create(withShadows);
         SKCanvas screen = Canvas;
         _canvas = surface.Canvas;
         Canvas.Translate(margin, margin);
@@ -85,7 +87,9 @@ internal sealed partial class Brush
         Restore(saved);
     }
 
-    /// <summary>Skia blurs a rounded rectangle from a cached corner, but a ring pixel by pixel: so fill, then erase.</summary>
+    /// <summary>
+    /// Skia blurs a rounded rectangle from a cached corner, but a ring pixel by pixel: so fill, then erase.
+    /// </summary>
     private void DrawInsetShadow(Shadow shadow, BoxShape box)
     {
         int saved = Save();

@@ -28,8 +28,11 @@ internal sealed class RecordingPainter(SKCanvas canvas) : IPainter, IDisposable
 
     public void LineTo(Vector2 point) => _path.LineTo(point.ToSkia());
 
-    public void Arc(Vector2 center, float radius, float fromDegrees, float toDegrees) =>
-        _path.AddArc(new Rect(center.X, center.Y, 0f, 0f).Inflate(radius).ToSkia(), fromDegrees, toDegrees - fromDegrees);
+    public void Arc(Vector2 center, float radius, float fromDegrees, float toDegrees)
+    {
+        Rect circle = new Rect(center.X, center.Y, 0f, 0f).Inflate(radius);
+        _path.AddArc(circle.ToSkia(), fromDegrees, toDegrees - fromDegrees);
+    }
 
     public void Stroke()
     {

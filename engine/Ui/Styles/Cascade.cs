@@ -1,3 +1,5 @@
+using Vaultbrink.Engine.Platform;
+
 namespace Vaultbrink.Engine.Ui;
 
 /// <summary>The rules of all stylesheets of a document, indexed to find those that match an element.</summary>
@@ -22,12 +24,15 @@ internal sealed class Cascade
 
     private readonly MatchedRules _noRules = new(null, []);
     private readonly InheritedStyle _rootStyle = new();
+    private readonly Log _log;
 
     /// <param name="rules">In the order written: of two equally specific rules the later one wins.</param>
-    public Cascade(IReadOnlyList<StyleRule> rules)
+    public Cascade(IReadOnlyList<StyleRule> rules, Log log)
     {
+        _log = log;
         Validate([.. rules.SelectMany(rule => rule.Declarations).Distinct()]);
-        _rules = [.. StyleSheetReader.Read("built-in", BuiltInCss), .. rules.OrderBy(rule => rule.Selector.Specificity)];
+        List<StyleRule> builtIn = StyleSheetReader.Read("built-in", BuiltInCss);
+        _rules = [.. builtIn, .. rules.OrderBy(rule => rule.Selector.Specificity)];
         foreach ((int rank, StyleRule rule) in _rules.Index())
         {
             IndexFor(rule.Selector).Add(rank);
@@ -48,7 +53,7 @@ internal sealed class Cascade
         MatchedRules rules = _noRules;
         foreach (int rank in _matched)
             rules = rules.Then(_rules[rank]);
-        return rules.Under(parent ?? _rootStyle);
+        return rules.Under(parent ?? _rootStyle, _log);
     }
 
     /// <summary>Whether adding or removing the class can change which rules match an element's descendants.</summary>
@@ -65,7 +70,9 @@ internal sealed class Cascade
         return false;
     }
 
-    /// <summary>Tries every declaration now, so that a fault shows at start-up and not when a rare state does.</summary>
+    /// <summary>
+    /// Tries every declaration now, so that a fault shows at start-up and not when a rare state does.
+    /// </summary>
     private static void Validate(List<Declaration> declarations)
     {
         Dictionary<string, string> variables = [];

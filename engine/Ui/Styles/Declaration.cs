@@ -5,7 +5,7 @@ namespace Vaultbrink.Engine.Ui;
 /// <param name="Origin">The file and line of the rule, for error messages.</param>
 internal sealed record Declaration(string Name, string Value, StyleProperty? Property, bool IsImportant, string Origin)
 {
-    /// <returns>False when the value needs a custom property that has no value here; the style is then untouched.</returns>
+    /// <returns>False, with the style untouched, when a custom property that it needs has no value here.</returns>
     public bool TryApply(ComputedStyle style, InheritedStyle context)
     {
         try

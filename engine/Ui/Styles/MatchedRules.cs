@@ -1,3 +1,5 @@
+using Vaultbrink.Engine.Platform;
+
 namespace Vaultbrink.Engine.Ui;
 
 /// <summary>
@@ -17,24 +19,37 @@ internal sealed class MatchedRules(MatchedRules? weaker, Declaration[] strongest
         return longer;
     }
 
-    public ComputedStyle Under(InheritedStyle parent)
+    public ComputedStyle Under(InheritedStyle parent, Log log)
     {
         if (!parent.Computed.TryGetValue(this, out ComputedStyle? style))
-            parent.Computed[this] = style = Compute(parent);
+            parent.Computed[this] = style = Compute(parent, log);
         return style;
     }
 
-    private ComputedStyle Compute(InheritedStyle parent)
+    private ComputedStyle Compute(InheritedStyle parent, Log log)
     {
         List<Declaration> declarations = [.. Declarations.OrderBy(declaration => declaration.IsImportant)];
         ComputedStyle style = new(Inherit(parent, declarations));
 
         foreach (Declaration declaration in declarations.Where(one => one.Property is { AppliesFirst: true }))
-            declaration.TryApply(style, parent);
+            Apply(declaration, style, parent, log);
         style.BorderColors = new(style.Inherited.Color);
         foreach (Declaration declaration in declarations.Where(one => one.Property is { AppliesFirst: false }))
-            declaration.TryApply(style, style.Inherited);
+            Apply(declaration, style, style.Inherited, log);
         return style;
+    }
+
+    /// <summary>Loading tried one value of each custom property; a fault in another must not end the game.</summary>
+    private static void Apply(Declaration declaration, ComputedStyle style, InheritedStyle context, Log log)
+    {
+        try
+        {
+            declaration.TryApply(style, context);
+        }
+        catch (UiException fault)
+        {
+            log.Error(fault.Message);
+        }
     }
 
     private static InheritedStyle Inherit(InheritedStyle parent, List<Declaration> declarations)

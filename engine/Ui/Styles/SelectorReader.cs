@@ -2,7 +2,9 @@ using ExCSS;
 
 namespace Vaultbrink.Engine.Ui;
 
-/// <summary>Turns parsed selectors into ours. One that we do not support throws <see cref="FormatException"/>.</summary>
+/// <summary>
+/// Turns parsed selectors into ours. One that we do not support throws <see cref="FormatException"/>.
+/// </summary>
 internal static class SelectorReader
 {
     private static readonly string[] TypeNames = ["box", "label", "button", "text-field", "scroll-view"];

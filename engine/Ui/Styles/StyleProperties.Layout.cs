@@ -59,12 +59,15 @@ internal sealed partial class StyleProperties
         Add("min-height", (style, value) => style.Layout.MinHeight = value.Length());
         Add("max-width", (style, value) => style.Layout.MaxWidth = value.LengthOr("none"));
         Add("max-height", (style, value) => style.Layout.MaxHeight = value.LengthOr("none"));
-        AddSides("inset", "{0}", value => value.LengthOr("auto"), (style, side, to) => style.Layout.Inset[side] = to);
-        AddSides(
-            "margin", "margin-{0}", value => value.LengthOr("auto"), (style, side, to) => style.Layout.Margin[side] = to);
-        AddSides("padding", "padding-{0}", value => value.Length(), (style, side, to) => style.Layout.Padding[side] = to);
+        AddSides("inset", "{0}", ReadLengthOrAuto, (style, side, to) => style.Layout.Inset[side] = to);
+        AddSides("margin", "margin-{0}", ReadLengthOrAuto, (style, side, to) => style.Layout.Margin[side] = to);
+        AddSides("padding", "padding-{0}", ReadLength, (style, side, to) => style.Layout.Padding[side] = to);
         AddInherited("pointer-events", (style, value) => style.PassesPointer = value.Switch("auto", "none"));
     }
+
+    private static Length ReadLength(ValueReader value) => value.Length();
+
+    private static Length ReadLengthOrAuto(ValueReader value) => value.LengthOr("auto");
 
     private static (float Grow, float Shrink, Length Basis) ReadFlex(ValueReader value)
     {

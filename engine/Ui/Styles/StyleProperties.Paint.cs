@@ -9,7 +9,8 @@ internal sealed partial class StyleProperties
     {
         Add("background", ReadBackground);
         Add("background-color", (style, value) => style.BackgroundColor = value.Color());
-        Add("background-image", (style, value) => style.Gradients = value.Accept("none") ? [] : value.List(ReadGradient));
+        Add("background-image", (style, value) =>
+            style.Gradients = value.Accept("none") ? [] : value.List(ReadGradient));
         Add("background-size", (style, value) => style.PictureCovers = value.Switch("contain", "cover"));
         Add("box-shadow", (style, value) => style.BoxShadows = Shadow.ReadList(value));
         Add("opacity", (style, value) => style.Opacity = Math.Clamp(value.Fraction(), 0f, 1f));
@@ -35,7 +36,7 @@ internal sealed partial class StyleProperties
         });
 
         Add("corner-shape", (style, value) => style.IsBevelled = value.Switch("round", "bevel"));
-        Add("border-radius", (style, value) => SetEach(style, value.Sides(radius => radius.Length()), SetRadius));
+        Add("border-radius", (style, value) => SetEach(style, value.Sides(ReadLength), SetRadius));
         foreach ((int corner, string name) in CornerNames.Index())
             Add($"border-{name}-radius", (style, value) => SetRadius(style, corner, value.Length()));
     }

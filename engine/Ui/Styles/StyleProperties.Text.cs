@@ -31,7 +31,9 @@ internal sealed partial class StyleProperties
     {
         AddInherited("color", (style, value) => style.Color = value.Color(), appliesFirst: true);
         AddInherited(
-            "font-size", (style, value) => style.Text.Size = value.Length().Resolve(style.Text.Size), appliesFirst: true);
+            "font-size",
+            (style, value) => style.Text.Size = value.Length().Resolve(style.Text.Size),
+            appliesFirst: true);
         AddInherited("font-weight", (style, value) => style.Text.Weight = value.Keyword(Weights));
         AddInherited("font-variant-numeric", (style, value) =>
             style.Text.HasTabularDigits = value.Switch("normal", "tabular-nums"));

@@ -3,7 +3,9 @@ using System.Xml.Linq;
 
 namespace Vaultbrink.Engine.Ui;
 
-/// <summary>Builds a tree of elements from an XML file and those that it includes, and gathers their stylesheets.</summary>
+/// <summary>
+/// Builds a tree of elements from an XML file and those that it includes, and gathers their stylesheets.
+/// </summary>
 internal sealed class DocumentReader(Func<string, string> readFile)
 {
     private readonly List<StyleRule> _rules = [];

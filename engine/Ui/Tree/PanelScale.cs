@@ -7,7 +7,9 @@ namespace Vaultbrink.Engine.Ui;
 /// <param name="Match">0 keeps the reference width, 1 the reference height; between them both give way.</param>
 public readonly record struct PanelScale(Vector2 Reference, float Match)
 {
-    /// <summary>The two ratios are averaged geometrically: twice the width and half the height is the same scale.</summary>
+    /// <summary>
+    /// The two ratios are averaged geometrically: twice the width and half the height is the same scale.
+    /// </summary>
     public float PixelsPerUnit(Vector2 screen) =>
         MathF.Pow(screen.X / Reference.X, 1f - Match) * MathF.Pow(screen.Y / Reference.Y, Match);
 }

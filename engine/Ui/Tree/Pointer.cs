@@ -24,6 +24,8 @@ internal sealed class Pointer(int id, PointerKind kind)
     /// <summary>The elements under the pointer, from the root inward.</summary>
     public List<UiElement> Hovered { get; } = [];
 
-    /// <summary>The elements that the primary button went down on, from the root inward, while it may still click.</summary>
+    /// <summary>
+    /// The elements that the primary button went down on, from the root inward, while it may still click.
+    /// </summary>
     public List<UiElement> Pressed { get; set; } = [];
 }

@@ -3,7 +3,9 @@ using Vaultbrink.Engine.Input;
 
 namespace Vaultbrink.Engine.Ui;
 
-/// <summary>Turns pointer input into the elements' events, and keeps hover, press and capture for each pointer.</summary>
+/// <summary>
+/// Turns pointer input into the elements' events, and keeps hover, press and capture for each pointer.
+/// </summary>
 internal sealed partial class PointerRouter(UiPanel panel)
 {
     private readonly List<Pointer> _pointers = [];
@@ -34,7 +36,10 @@ internal sealed partial class PointerRouter(UiPanel panel)
 
         pointer.ScreenPosition = input.Position;
         UiElement? picked = Hover(pointer);
-        UiElement? target = pointer.Captor ?? (pointer is { Kind: PointerKind.Touch, Pressed: [.., var held] } ? held : picked);
+
+        // A finger stays with what it landed on, so a fast one cannot slip out of its scroll view.
+        UiElement? held = pointer.Kind == PointerKind.Touch ? pointer.Pressed.LastOrDefault() : null;
+        UiElement? target = pointer.Captor ?? held ?? picked;
         switch (input.Kind)
         {
             case InputEventKind.PointerDown:
@@ -150,13 +155,17 @@ internal sealed partial class PointerRouter(UiPanel panel)
     }
 
     private void Send(
-        PointerAction action, UiElement? target, Pointer pointer, PointerButton button = default, Vector2 wheel = default)
+        PointerAction action,
+        UiElement? target,
+        Pointer pointer,
+        PointerButton button = default,
+        Vector2 wheel = default)
     {
-        // The path is fixed now, and a handler may take parts of it out of the panel.
-        List<UiElement> path = PathTo(target);
         if (target is null)
             return;
 
+        // The path is fixed now, and a handler may take parts of it out of the panel.
+        List<UiElement> path = PathTo(target);
         PointerEvent sent = new(action, target, pointer) { Button = button, WheelDelta = wheel };
         for (int step = 0; step < 2 * path.Count && !sent.IsStopped; step++)
         {

@@ -14,11 +14,15 @@ public sealed partial class ScrollView
     // Rates of exponential decay, per second.
     private const float SpeedSmoothing = 25f;
     private const float Friction = 3f;
+    private const float FrictionBeyondEnds = 28f;
     private const float SpringBack = 14f;
 
     /// <summary>The glide ends below this speed, in UI units a second, and this close to the range.</summary>
     private const float RestingSpeed = 10f;
     private const float RestingDistance = 0.25f;
+
+    /// <summary>A finger that lands on content gliding faster than this means to stop it, not to tap it.</summary>
+    private const float TappableSpeed = 80f;
 
     private Drag? _drag;
     private ScheduledWork? _glide;
@@ -53,10 +57,12 @@ public sealed partial class ScrollView
         if (pointer.Pointer.Captor is not null || MaxScrollOffset == 0f)
             return false;
         if (pointer.Action == PointerAction.Down)
-            return IsGliding && Math.Abs(_speed) > RestingSpeed * DragThreshold;
+            return IsGliding && Math.Abs(_speed) > TappableSpeed;
 
         Vector2 moved = Vector2.Abs(pointer.Position - pointer.Pointer.PressPosition);
-        return pointer.Action == PointerAction.Move && Along(moved) > DragThreshold && Along(moved) >= Math.Max(moved.X, moved.Y);
+        return pointer.Action == PointerAction.Move
+            && Along(moved) > DragThreshold
+            && Along(moved) >= Math.Max(moved.X, moved.Y);
     }
 
     private void BeginDrag(PointerEvent pointer, float gearing)
@@ -85,17 +91,20 @@ public sealed partial class ScrollView
         return isElastic && most > 0f ? inRange + most * beyond / (Math.Abs(beyond) + 2f * most) : inRange;
     }
 
-    /// <summary>Measures the speed while the finger is down, and carries on with it once the finger has lifted.</summary>
+    /// <summary>
+    /// Measures the speed while the finger is down, and carries on with it once the finger has lifted.
+    /// </summary>
     private void Glide()
     {
         float now = Panel?.Seconds ?? 0f;
         float seconds = now - _lastStep.Time;
         if (seconds > 0f)
         {
+            float fingerSpeed = (_offset - _lastStep.Offset) / seconds;
             if (_drag is null)
                 Coast(seconds);
             else
-                _speed = float.Lerp((_offset - _lastStep.Offset) / seconds, _speed, MathF.Exp(-SpeedSmoothing * seconds));
+                _speed = float.Lerp(fingerSpeed, _speed, MathF.Exp(-SpeedSmoothing * seconds));
             _lastStep = (now, _offset);
         }
 
@@ -108,7 +117,7 @@ public sealed partial class ScrollView
     private void Coast(float seconds)
     {
         float beyond = _offset - OffsetInRange;
-        _speed *= MathF.Exp(-(beyond == 0f ? Friction : 2f * SpringBack) * seconds);
+        _speed *= MathF.Exp(-(beyond == 0f ? Friction : FrictionBeyondEnds) * seconds);
         MoveTo(OffsetInRange + beyond * MathF.Exp(-SpringBack * seconds) + _speed * seconds);
         if (!IsElastic)
             MoveTo(OffsetInRange);

@@ -61,7 +61,8 @@ public sealed partial class ScrollView : UiElement
         }
     } = true;
 
-    private protected override Vector2 ContentShift => Direction == Axis.Vertical ? new(0f, -_offset) : new(-_offset, 0f);
+    private protected override Vector2 ContentShift =>
+        Direction == Axis.Vertical ? new(0f, -_offset) : new(-_offset, 0f);
 
     private protected override Rect ContentInk => ShowsScrollbar ? Strip(0f, Track.Length, ThumbWidthEm) : default;
 
@@ -114,16 +115,18 @@ public sealed partial class ScrollView : UiElement
             return;
         }
 
-        // Most mice have only the one wheel.
-        float notches = Direction == Axis.Horizontal && pointer.WheelDelta.X != 0f ? pointer.WheelDelta.X : pointer.WheelDelta.Y;
         if (MaxScrollOffset == 0f)
             return;
+
+        // Most mice have only the one wheel, so it also moves a horizontal view.
+        float notches = Along(pointer.WheelDelta) != 0f ? Along(pointer.WheelDelta) : pointer.WheelDelta.Y;
         ScrollOffset += notches * WheelStep;
         pointer.StopPropagation();
     }
 
     private bool GrabsThumb(PointerEvent pointer) =>
-        pointer is { PointerKind: PointerKind.Mouse, Button: PointerButton.Primary } && CoversChildrenAt(pointer.Position);
+        pointer is { PointerKind: PointerKind.Mouse, Button: PointerButton.Primary }
+        && CoversChildrenAt(pointer.Position);
 
     private float Along(Vector2 vector) => vector[(int)Direction];
 

@@ -100,7 +100,9 @@ public sealed partial class TextField() : TextElement("text-field", isInput: tru
         base.OnPlaced();
         float room = TextBox.Frame.Width - CaretWidth;
         float caret = HasFocus ? OffsetOf(Caret) : 0f;
-        _scroll = Math.Max(Math.Min(_scroll, Math.Min(caret, OffsetOf(Value.Length) - room)), Math.Max(0f, caret - room));
+        float most = Math.Min(caret, OffsetOf(Value.Length) - room);
+        float least = Math.Max(0f, caret - room);
+        _scroll = Math.Max(least, Math.Min(_scroll, most));
     }
 
     private protected override void PaintContent(Brush brush)
@@ -128,7 +130,8 @@ public sealed partial class TextField() : TextElement("text-field", isInput: tru
         base.PaintContent(brush);
     }
 
-    private float OffsetOf(int position) => Block.OffsetOf(IsMasked ? Array.IndexOf(_editor.Stops, position) : position);
+    private float OffsetOf(int position) =>
+        Block.OffsetOf(IsMasked ? Array.IndexOf(_editor.Stops, position) : position);
 
     /// <summary>Shows the editor's state. The caret stays lit while the user is busy.</summary>
     private void Refresh()

@@ -28,8 +28,8 @@ public partial class UiElement
     }
 
     /// <summary>
-    /// Runs an action once, at the scheduler's first pass after the delay. The delay counts from when the element is in a
-    /// panel; leaving the panel cancels the work.
+    /// Runs an action once, at the scheduler's first pass after the delay. The delay counts from when the element is
+    /// in a panel; leaving the panel cancels the work.
     /// </summary>
     public ScheduledWork Schedule(Action action, float delaySeconds = 0f)
     {

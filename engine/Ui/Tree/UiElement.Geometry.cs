@@ -8,7 +8,9 @@ public partial class UiElement
     private bool _needsPlacing;
     private int _arrangementsSeen;
 
-    /// <summary><see cref="Layout"/> or the panel's scale has changed. A handler may change styles and the tree.</summary>
+    /// <summary>
+    /// <see cref="Layout"/> or the panel's scale has changed. A handler may change styles and the tree.
+    /// </summary>
     public event Action? GeometryChanged;
 
     /// <summary>
@@ -72,7 +74,9 @@ public partial class UiElement
             above._needsPlacing = true;
     }
 
-    /// <summary>Takes over the new layout, works out where that is on the panel and notes what must be repainted.</summary>
+    /// <summary>
+    /// Takes over the new layout, works out where that is on the panel and notes what must be repainted.
+    /// </summary>
     /// <param name="force">Something above has changed that moves or repaints everything below.</param>
     internal void Place(UiPanel panel, in Matrix3x2 origin, Rect clip, bool force)
     {
@@ -132,7 +136,9 @@ public partial class UiElement
             return move;
 
         Vector2 center = LocalRect.Center;
-        return Matrix3x2.CreateScale(style.Scale, center) * Matrix3x2.CreateRotation(style.RotationRadians, center) * move;
+        return Matrix3x2.CreateScale(style.Scale, center)
+            * Matrix3x2.CreateRotation(style.RotationRadians, center)
+            * move;
     }
 
     private void Hide()

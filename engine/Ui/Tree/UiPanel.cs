@@ -7,7 +7,9 @@ namespace Vaultbrink.Engine.Ui;
 /// <summary>The UI of an app: one tree of elements over the whole screen, with its input, styling and layout.</summary>
 public sealed class UiPanel
 {
-    /// <summary>Handlers may answer a layout with another change; one that never rests goes on in the next frame.</summary>
+    /// <summary>
+    /// Handlers may answer a layout with another change; one that never rests goes on in the next frame.
+    /// </summary>
     private const int MostPassesPerUpdate = 8;
 
     internal PanelWork Work;
@@ -21,6 +23,7 @@ public sealed class UiPanel
     internal UiPanel(World world)
     {
         _world = world;
+        Cascade = new Cascade([], world.Log);
         Scheduler = new Scheduler(this, world.Clock);
         Pointers = new PointerRouter(this);
         Keyboard = new KeyboardRouter(this, world.Platform);
@@ -40,7 +43,7 @@ public sealed class UiPanel
 
     public PanelWork LastUpdate => Work;
 
-    internal Cascade Cascade { get; private set; } = new([]);
+    internal Cascade Cascade { get; private set; }
 
     internal FontCache Fonts { get; } = new();
 
@@ -63,11 +66,11 @@ public sealed class UiPanel
     /// <summary>Replaces the whole tree and its stylesheets.</summary>
     /// <param name="path">The document's file; the files that it names are relative to it.</param>
     /// <param name="readFile">Gives the text of a file by its path, which has forward slashes.</param>
-    /// <exception cref="UiException">A file holds something that is not supported; the panel stays as it was.</exception>
+    /// <exception cref="UiException">Something in a file is not supported; nothing is replaced.</exception>
     public void Load(string path, Func<string, string> readFile)
     {
         (UiElement root, List<StyleRule> rules) = DocumentReader.Read(path, readFile);
-        Cascade = new Cascade(rules);
+        Cascade = new Cascade(rules, _world.Log);
         UiElement before = Root;
         Root = Adopt(root);
         before.Detach();

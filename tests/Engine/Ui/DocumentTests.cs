@@ -28,7 +28,8 @@ public sealed class DocumentTests
 
         Assert.Null(old.Panel);
         Assert.Equal(
-            ["label#title.big.b", "text-field#pass", "scroll-view#list"], page["root"].Children.Select(child => $"{child}"));
+            ["label#title.big.b", "text-field#pass", "scroll-view#list"],
+            page["root"].Children.Select(child => $"{child}"));
         Assert.True(page["title"] is Label { Text: "Sign in", PassesPointer: true });
         Assert.True(page["pass"] is TextField { Placeholder: "Password", IsMasked: true, MaxLength: 9 });
         Assert.True(page["list"] is ScrollView { Direction: Axis.Horizontal });

@@ -1,5 +1,5 @@
-using System.Globalization;
 using System.Numerics;
+using System.Xml;
 using System.Xml.Linq;
 using Vaultbrink.Engine.Platform;
 using Vaultbrink.Engine.Ui;
@@ -26,7 +26,7 @@ public sealed class LayoutTests
 
         foreach ((int index, XElement tag) in expected.Index())
         {
-            float[] at = [.. Attribute(tag, "at").Split(' ').Select(text => float.Parse(text, CultureInfo.InvariantCulture))];
+            float[] at = [.. Attribute(tag, "at").Split(' ').Select(XmlConvert.ToSingle)];
             Rect box = page[$"n{index}"].WorldRect;
             Vector4 error = Vector4.Abs(new Vector4(at) - new Vector4(box.Position, box.Width, box.Height));
             Assert.True(
@@ -53,7 +53,8 @@ public sealed class LayoutTests
                 fresh.Panel.Root.Clear();
                 UiElement copy = fresh.Panel.Root.Add(Copy(original));
                 fresh.Frame();
-                Assert.Equal(copy.Subtree().Select(one => one.WorldRect), original.Subtree().Select(one => one.WorldRect));
+                Assert.Equal(
+                    copy.Subtree().Select(one => one.WorldRect), original.Subtree().Select(one => one.WorldRect));
             }
         }
     }
@@ -87,7 +88,8 @@ public sealed class LayoutTests
             "#stick { position: absolute; right: 10px; top: 20px; width: 100px; height: 40px; translate: -50% 0 }");
         InlineStyle style = page["stick"].Style;
 
-        (style.Left, style.Right, style.Width, style.Translate) = (5f, Length.Auto, Length.Percent(25), new Vector2(3, 4));
+        (style.Left, style.Right, style.Width) = (5f, Length.Auto, Length.Percent(25));
+        style.Translate = new Vector2(3, 4);
         page.Frame();
         Assert.Equal(new Rect(5, 20, 200, 40), page["stick"].Layout);
         Assert.Equal(new Rect(8, 24, 200, 40), page["stick"].WorldRect);
@@ -100,11 +102,13 @@ public sealed class LayoutTests
     [Fact]
     public void What_a_geometry_handler_changes_is_laid_out_in_the_same_frame()
     {
-        using Page page = new("<box name='panel'/>", "#panel { height: 50px; border: 3px solid } .frame { position: absolute }");
+        using Page page = new(
+            "<box name='panel'/>", "#panel { height: 50px; border: 3px solid } .frame { position: absolute }");
         UiElement frame = page["panel"].Add(new UiElement().WithClasses("frame"));
         Assert.True(float.IsNaN(frame.Layout.Width));
+        InlineStyle style = frame.Style;
         frame.GeometryChanged += () =>
-            frame.Style.Left = frame.Style.Top = frame.Style.Right = frame.Style.Bottom = -page["panel"].BorderWidths.Top;
+            style.Left = style.Top = style.Right = style.Bottom = -page["panel"].BorderWidths.Top;
 
         page.Frame();
 

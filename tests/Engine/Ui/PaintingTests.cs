@@ -17,17 +17,25 @@ public sealed class PaintingTests
     [InlineData(
         "border: 6px solid #00f; border-radius: 40px; corner-shape: bevel",
         "17 17 #00000000", "22 22 #ff0000ff", "26 26 #00000000", "77 77 #ff0000ff")]
-    [InlineData("border: 4px solid #00f; border-left: 9px solid #0f0", "50 3 #ff0000ff", "8 50 #ff00ff00", "9 50 #00000000")]
+    [InlineData(
+        "border: 4px solid #00f; border-left: 9px solid #0f0",
+        "50 3 #ff0000ff", "8 50 #ff00ff00", "9 50 #00000000")]
     [InlineData("background: linear-gradient(to right, #f00, transparent)", "0 9 #feff0000", "50 90 #7eff0000")]
     [InlineData("background: linear-gradient(0deg, #f00 25%, #00f 25%)", "9 76 #ffff0000", "9 73 #ff0000ff")]
-    [InlineData("background: radial-gradient(20px at left, #fff 99%, #0000), #00f", "9 50 #ffffffff", "25 50 #ff0000ff")]
+    [InlineData(
+        "background: radial-gradient(20px at left, #fff 99%, #0000), #00f",
+        "9 50 #ffffffff", "25 50 #ff0000ff")]
     [InlineData("box-shadow: 10px 0 0 5px #f00", "114 -5 #ffff0000", "115 50 #00000000", "50 50 #00000000")]
     [InlineData("box-shadow: inset 0 10px #f00", "50 9 #ffff0000", "50 10 #00000000", "50 -1 #00000000")]
     [InlineData("box-shadow: 0 0 20px #f00", "-1 50 #7aff0000", "-35 50 #00000000")]
-    [InlineData("color: #0f0; icon: fill(\"M0 0h12v24H0z\") stroke(\"M18 0v24\", 3, #f00)", "49 9 #ff00ff00", "75 50 #ffff0000")]
+    [InlineData(
+        "color: #0f0; icon: fill(\"M0 0h12v24H0z\") stroke(\"M18 0v24\", 3, #f00)",
+        "49 9 #ff00ff00", "75 50 #ffff0000")]
     [InlineData("icon-box: 2 1; icon: fill(\"M1 0h1v1H1z\", #f00)", "99 25 #ffff0000", "99 24 #00000000")]
     [InlineData("background: #f00; opacity: 0.5 } #inner { flex: 1; background: #00f", "50 50 #800000ff")]
-    [InlineData("overflow: hidden } #inner { flex: 1; margin: -20px; background: #00f", "0 0 #ff0000ff", "-1 0 #00000000")]
+    [InlineData(
+        "overflow: hidden } #inner { flex: 1; margin: -20px; background: #00f",
+        "0 0 #ff0000ff", "-1 0 #00000000")]
     [InlineData("background: #f00; rotate: 45deg; scale: 0.5", "50 20 #ffff0000", "28 28 #00000000")]
     public void Styles_paint(string declarations, params string[] probes)
     {
@@ -53,9 +61,8 @@ public sealed class PaintingTests
 
         raster.Paint();
 
-        Assert.Equal(
-            [SKColors.White, SKColors.White],
-            Enumerable.Range(0, 100).Select(x => raster.Layers[0].Bitmap.GetPixel(x, 50)).Where(pixel => pixel.Alpha > 0));
+        IEnumerable<SKColor> row = Enumerable.Range(0, 100).Select(x => raster.Layers[0].Bitmap.GetPixel(x, 50));
+        Assert.Equal([SKColors.White, SKColors.White], row.Where(pixel => pixel.Alpha > 0));
     }
 
     [Theory]
@@ -83,11 +90,13 @@ public sealed class PaintingTests
             """
             <box name='a' class='card'><label name='b' text='Floor 1'/><box name='c' class='card'/></box>
             <scroll-view name='list' class='card'>
-              <label name='d' text='one two three' class='card'/><text-field name='e' class='card'/><box name='f' class='card'/>
+              <label name='d' text='one two three' class='card'/>
+              <text-field name='e' class='card'/><box name='f' class='card'/>
             </scroll-view>
             """,
             """
-            .card { width: 130px; min-height: 40px; margin: 9px; border: 2px solid; background: linear-gradient(#f008, #00f) }
+            .card { width: 130px; min-height: 40px; margin: 9px; border: 2px solid }
+            .card { background: linear-gradient(#f008, #00f) }
             #list { width: 200px; height: 120px } label { text-shadow: 3px 3px 6px #0f0 }
             .glow { box-shadow: 0 0 16px #ff0; color: #0ff } .faded { opacity: 0.5 } .moved { translate: 30px 11px }
             .clips { overflow: hidden } .wide { font-size: 30px; white-space: nowrap; text-align: right }

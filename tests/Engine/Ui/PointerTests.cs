@@ -47,7 +47,8 @@ public sealed class PointerTests : IDisposable
         Assert.Throws<InvalidOperationException>(() => Ui.Click("left"));
 
         cover.PassesPointer = true;
-        Assert.Equal(("icon", "left", "right", "row", null), (Pick(50, 50), Pick(0, 0), Pick(100, 0), Pick(200, 0), Pick(0, 100)));
+        Assert.Equal(("icon", "left", "right"), (Pick(50, 50), Pick(0, 0), Pick(100, 0)));
+        Assert.Equal(("row", null), (Pick(200, 0), Pick(0, 100)));
 
         _page["left"].AddClass("ghost");
         _page["row"].AddClass("clips");
@@ -66,14 +67,18 @@ public sealed class PointerTests : IDisposable
     public void An_event_trickles_down_and_bubbles_up_until_it_is_stopped()
     {
         List<string> heard = _page.Record(["row", "left", "icon"], Down);
-        _page["row"].On(Down, e => heard.Add($"row sees {e.Target.Name} {e.Button} {e.Position.X}"), EventPhase.TrickleDown);
+        _page["row"].On(
+            Down, e => heard.Add($"row sees {e.Target.Name} {e.Button} {e.Position.X}"), EventPhase.TrickleDown);
 
         Ui.Click("icon", PointerButton.Secondary);
         _page["left"].On(Down, e => e.StopPropagation());
         Ui.Click("icon");
 
         Assert.Equal(
-            ["row sees icon Secondary 50", "icon Down", "left Down", "row Down", "row sees icon Primary 50", "icon Down", "left Down"],
+            [
+                "row sees icon Secondary 50", "icon Down", "left Down", "row Down",
+                "row sees icon Primary 50", "icon Down", "left Down",
+            ],
             heard);
     }
 

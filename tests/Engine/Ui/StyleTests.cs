@@ -77,6 +77,18 @@ public sealed class StyleTests
     }
 
     [Fact]
+    public void A_faulty_value_that_only_a_later_state_brings_about_is_logged_and_skipped()
+    {
+        using Page page = new(Menu, ".btn { --ink: #f00; color: var(--ink); border: 2px } .rare { --ink: #ff00f }");
+
+        page["go"].AddClass("rare");
+
+        Assert.Throws<InvalidOperationException>(() => page.Frame());
+        Assert.Matches("^page.css:1:.*#ff00f", Assert.Single(page.Platform.Log.Errors));
+        Assert.Equal(2, page["go"].BorderWidths.Top);
+    }
+
+    [Fact]
     public void Descendants_follow_the_classes_states_and_order_of_their_ancestors()
     {
         using Page page = new(Menu, """

@@ -23,7 +23,7 @@ public sealed class TextFieldTests : IDisposable
     public void Dispose() => _page.Dispose();
 
     /// <param name="keys">Key names, each after ^ for Control and + for Shift.</param>
-    /// <param name="expected">The text after a bar was typed last, which shows the caret and replaces a selection.</param>
+    /// <param name="expected">The text once a last "|" is typed, which shows the caret or the selection.</param>
     [Theory]
     [InlineData("keep it", "Left Left Backspace", "keep|it")]
     [InlineData("keep it", "Home Delete Right", "e|ep it")]
