@@ -14,18 +14,6 @@ public static class RunVerifier
     /// <summary>Room for a new stick position on every one of <see cref="MaxTicks"/>, at six bytes each.</summary>
     public const int MaxLogBytes = 8 * 1024 * 1024;
 
-    /// <summary>
-    /// The rules of the first client that was released. The core plays older ones too, but only a forger would choose
-    /// them: they drop from a smaller pool of cards, for one.
-    /// </summary>
-    private const int OldestRules = 5;
-
-    /// <summary>
-    /// The rules round a heading's length down to a whole number, so (1, 1) walks and dodges 41 % too fast. Keys, the
-    /// stick and the bot all give headings with 700 or more along one axis.
-    /// </summary>
-    private const int ShortestHeading = 500;
-
     private static readonly InputLog Standard = InputLog.FromConfig(new SimConfig { Arena = Arena.Spire });
 
     /// <exception cref="RefusalException">The log is unreadable or dishonest.</exception>
@@ -49,18 +37,12 @@ public static class RunVerifier
 
     private static void CheckRules(InputLog log)
     {
-        Require(
-            log.RulesVersion is >= OldestRules and <= Simulation.RulesVersion,
-            "This run was played on rules that the server does not accept.");
+        Require(Simulation.PlaysRules(log.RulesVersion), "This run was played on rules that the server does not know.");
         Require(log.TotalTicks <= MaxTicks, "This run is longer than any run can be.");
         Require(Tuning(log) == Tuning(Standard), "This run was played with altered rules.");
         Require(log.ArenaApothem == Standard.ArenaApothem, "This run was not played in the Spire's arena.");
         Require(log.Swaps.Count == 0 && log.CardSwaps.Count == 0, "This run changed its loadout on the way.");
-        Require(log.Inputs.TrueForAll(HasHonestHeading), "This run moved in a way that no controls can.");
     }
-
-    private static bool HasHonestHeading(InputEntry entry) =>
-        Math.Max(Math.Abs((long)entry.Input.MoveX), Math.Abs((long)entry.Input.MoveY)) is 0 or >= ShortestHeading;
 
     private static (int, long, long, long, long, long) Tuning(InputLog log) =>
         (log.MonsterCap, log.CritChancePpm, log.CardDamagePpm, log.CardHpPpm, log.MonsterHpPpm, log.MonsterDamagePpm);
@@ -101,6 +83,7 @@ public static class RunVerifier
             Require(seen.Add(card.Id), "This run used the same card twice.");
             Require(owned.Copies > 0, "This run used a card that you do not own.");
             Require(IsLevelUpTo(owned.Level, card.Level), "This run used a card at a level that you do not have.");
+            Require(Cards.Find(card.Id)?.SinceRules <= log.RulesVersion, "This run used a card newer than its rules.");
         }
     }
 

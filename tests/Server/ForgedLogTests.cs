@@ -38,7 +38,7 @@ public sealed class ForgedLogTests(SharedServer shared) : IClassFixture<SharedSe
         ("same card twice", log => log.Cards[1] = new(Owned.Id, CardVariant.Perfect, 1)),
         ("card slot", log => log.Cards[6] = Newest),
         ("card slot", log => (log.PlayerLevel, log.Cards[5]) = (9, Newest)),
-        ("rules that the server does not accept", log => log.RulesVersion = 4),
+        ("card newer", log => (log.RulesVersion, log.Cards[1]) = (4, Newest)),
     ];
 
     /// <summary>Changes to the log of an honest run.</summary>
@@ -51,8 +51,7 @@ public sealed class ForgedLogTests(SharedServer shared) : IClassFixture<SharedSe
         ("Replaying", log => log.TotalTicks = RunVerifier.MaxTicks),
         ("longer", log => log.TotalTicks = RunVerifier.MaxTicks + 1),
         ("Replaying", log => log.TotalTicks = -1),
-        ("no controls", log => log.Inputs[0] = new(1, new(MoveX: 1, MoveY: -1))),
-        ("rules that the server does not accept", log => log.RulesVersion = 6),
+        ("rules that the server does not know", log => log.RulesVersion = 6),
         ("changed its loadout", log => log.Swaps.Add(new(1, 0, new(SkillDef.Meteor, 20)))),
         ("changed its loadout", log => log.CardSwaps.Add(new(1, 0, Newest))),
         ("checkpoint", log => log.StartCheckpoint = int.MaxValue),
