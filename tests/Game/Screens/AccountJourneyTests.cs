@@ -29,7 +29,7 @@ public sealed class AccountJourneyTests : IDisposable
     [Fact]
     public void The_demo_coaches_through_three_floors_and_ends_on_an_offer()
     {
-        _game.Do(Screens.StartDemo);
+        Ui.Click("btn-title-demo");
         _game.Redraw();
         Assert.Equal(("Lv 1", "DEMO: nothing is kept"), (Ui.Text("hud-level"), Ui.Text("hud-practice")));
         Assert.StartsWith("Move with WASD.", Coaching("hud-coach"));
@@ -67,6 +67,7 @@ public sealed class AccountJourneyTests : IDisposable
         Assert.Equal((true, false), MarkedFields());
         Submit(TestPlayer.Password);
         Assert.Equal((AuthMode.Off, Name), (Screens.AuthSheetMode, _game.Session.Username));
+        Assert.True(Ui.IsShown("page-hub"));
 
         Screens.OpenAuth(AuthMode.SignOut);
         Ui.Click("auth-main");
@@ -74,7 +75,7 @@ public sealed class AccountJourneyTests : IDisposable
         _game.Until(() => !Ui.IsShown("auth"));
         Assert.True(_game.Session.NeedsAccount);
 
-        Screens.OpenAuth(AuthMode.SignIn);
+        Ui.Click("btn-title-signin");
         Submit("not the password");
         Assert.Equal(("Wrong username or password.", (true, true)), (Ui.Text("auth-err"), MarkedFields()));
 
