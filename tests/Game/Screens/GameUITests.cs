@@ -63,6 +63,7 @@ public sealed class GameUITests
     [InlineData(2560, 1080)]
     [InlineData(800, 360)]
     [InlineData(640, 360)]
+    [InlineData(480, 360)]
     public void With_the_fullest_run_nothing_overlaps_or_leaves_the_screen(int width, int height)
     {
         using var game = new HeadlessGame(new FakePlatform { Screen = new ScreenInfo(width, height) }).Start();
