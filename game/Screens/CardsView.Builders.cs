@@ -15,6 +15,18 @@ public sealed partial class CardsView
             .WithClasses("grow", "clist")
             .WithChildren(content);
 
+    /// <summary>Stands where a list has nothing to show.</summary>
+    private static Label NoCards(string text = "No card matches.") =>
+        Text(text, "t-xs", "c3", "no-cards").WithChildren(Box("ico", "ico-card"));
+
+    /// <inheritdoc cref="VScroll"/>
+    private ScrollView TileList(string name, string gridName, IEnumerable<UiElement> tiles, object listing)
+    {
+        UiElement grid = Grid(tiles, Columns).Named(gridName);
+        ScrollView list = VScroll(name, grid, listing);
+        return grid.Children.Count > 0 ? list : list.WithChildren(NoCards());
+    }
+
     /// <summary>One of a row of buttons, of which the current one is lit.</summary>
     private Button Option(string text, bool isCurrent, Action choose) =>
         Btn(text, Redrawing(choose), "small", "w-opt").WithClassIf(isCurrent, "on");
@@ -31,7 +43,8 @@ public sealed partial class CardsView
                 middle),
             right);
 
-    private Label StatusLine(string name) => Text(_session.Status, "status-line").Named(name);
+    private Label StatusLine(string name) =>
+        Text(_session.Status, "status-line").Named(name).WithClassIf(_session.Status.Contains("failed"), "c-risk");
 
     private TextField Search(string name, string value, Action<string> changed, string placeholder)
     {

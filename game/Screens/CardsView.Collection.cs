@@ -45,9 +45,10 @@ public sealed partial class CardsView
                 .Named("cards-purse")
                 .WithChildren(Box("ico", "s", "ico-gold"))));
 
-    private ScrollView CardGrid(IEnumerable<ShownCard> cards, Func<ShownCard, UiElement> tile) => VScroll(
+    private ScrollView CardGrid(IEnumerable<ShownCard> cards, Func<ShownCard, UiElement> tile) => TileList(
         "cards-list",
-        Grid(cards.Where(card => card.Matches(_cardsQuery)).Select(tile), Columns).Named("cards-grid"),
+        "cards-grid",
+        cards.Where(card => card.Matches(_cardsQuery)).Select(card => tile(card).WithClassIf(Pc, "upright")),
         listing: (_fuseTab, _fuseVariant, _cardsQuery));
 
     /// <summary>The rarest variant that the account holds, or else the normal one.</summary>

@@ -38,7 +38,7 @@ public sealed partial class CardsView
             WheelStep = LibraryWheelStep,
         };
         if (cards.Count == 0)
-            list.Add(Text("No card matches.", "t-xs", "c3", "no-cards"));
+            list.Add(NoCards());
         foreach (ShownCard[] column in cards.Chunk(LibraryRows))
         {
             list.Add(Share(Box("hcol"), LibraryColumnsInView))

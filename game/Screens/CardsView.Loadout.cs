@@ -10,6 +10,7 @@ namespace Vaultbrink.Game.Screens;
 public sealed partial class CardsView
 {
     private const float HoldSeconds = 0.5f;
+    private const string MouseHint = "Drag a card into a slot · hold it for its menu · right-click to remove it";
 
     private int OpenSlots => Cards.Slots(Acct?.level ?? 1);
 
@@ -59,7 +60,7 @@ public sealed partial class CardsView
             Row("hs-1").Named("lo-skills").WithChildren(L.ActiveSkills(Acct).Select(SkillSlot)),
             Row("between", "aic", "mt-2").Named("lo-cards-head").WithChildren(
                 Text("Cards", "label"),
-                Text("Hold a card for its menu · right-click to remove it", "t-xs", "c3", "mouse-hint"),
+                Text(MouseHint, "t-xs", "c3", "mouse-hint"),
                 Text($"{equipped} of {OpenSlots}", "t-xs", "c3").Named("lo-count")),
             VScroll("lo-slot-list", Grid(slots, Columns).Named("lo-cards")));
     }
@@ -73,7 +74,7 @@ public sealed partial class CardsView
         Box("panel", "w-card-detail").Named("lo-bonuses").WithChildren(
             Text("Card bonuses", "label"),
             equipped.Count == 0
-                ? Text("No cards equipped.", "t-xs", "c3", "no-cards")
+                ? NoCards("No cards equipped.")
                 : VScroll("lo-bonus-list", Box().WithChildren(equipped.Select(BonusRow)), L.Active));
 
     private UiElement SlotTile(int k, int slots)

@@ -27,15 +27,14 @@ public sealed partial class CardsView
     private UiElement BuildPicker()
     {
         ShownCard? selected = Owned(_pickSel);
-        UiElement side = Box("panel", "w-card-detail").Named("pk-side");
-        if (selected is not null)
-            side.WithChildren(Portrait(selected), Info(selected));
+        UiElement side = Box("panel", "w-card-detail").Named("pk-side")
+            .WithChildren(selected is null ? [NoCards("Tap a card to see it.")] : [Portrait(selected), Info(selected)]);
 
         return Box("fpick").Named("lo-picker").WithChildren(
             PickerHeader(selected),
             Row("aic", "fgroups", "mb-1").WithChildren(Chips(_pick, filter => _pick = filter)),
             Row("grow", "hs-2").WithChildren(
-                VScroll("pk-list", Grid(Filtered(_pick).Select(PickerTile), Columns), _pick),
+                TileList("pk-list", "pk-grid", Filtered(_pick).Select(PickerTile), _pick),
                 side));
     }
 

@@ -84,6 +84,7 @@ public sealed partial class CardsView
     private Button SkillChoice(SkillDef skill, int slot, bool isCurrent) =>
         Option(Ui.Pretty(skill.Id), isCurrent, () => L.PlaceSkill(slot, skill.Id, Acct))
             .Named($"lo-pick-{skill.Id}")
+            .WithClasses(skill.Element.ColorClass())
             .WithChildren(Box("ico", "s", skill.Element.IconClass()));
 
     private void OpenRename()

@@ -68,6 +68,9 @@ public sealed partial class CardsView
             if (Pc)
                 HideTip();
         });
+
+        // A list that begins to scroll cancels the press, and carries the tile away from its tooltip.
+        tile.On(PointerAction.Cancel, _ => HideTip());
     }
 
     private void ShowTip(UiElement tile, ShownCard card)
