@@ -10,6 +10,7 @@ Command[] commands =
     new("replay", "the rules core on the reference runs", ReplayBench.Run),
     new("fight", "frames of a crowded fight at 1280 x 720, under Xvfb", FightBench.Run),
     new("hud", "what the HUD adds to a fight's frames, under Xvfb", HudBench.Run),
+    new("loadout", "rebuilding the loadout page with every card variant, under Xvfb", LoadoutBench.Run),
     new("runs", "what twenty runs in a row leave behind, under Xvfb", RunsBench.Run),
     new("menu", "unchanged frames of each menu page at 1280 x 720, under Xvfb", MenuBench.Run),
     new("server", "verifying and crediting runs from 32 clients", SubmitBench.RunAsync),

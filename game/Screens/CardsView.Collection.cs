@@ -48,7 +48,7 @@ public sealed partial class CardsView
     private ScrollView CardGrid(IEnumerable<ShownCard> cards, Func<ShownCard, UiElement> tile) => TileList(
         "cards-list",
         "cards-grid",
-        cards.Where(card => card.Matches(_cardsQuery)).Select(card => tile(card).WithClassIf(Pc, "upright")),
+        cards.Where(card => card.Matches(_cardsQuery)).Select(card => tile(card).WithClassIf(Pc || Narrow, "upright")),
         listing: (_fuseTab, _fuseVariant, _cardsQuery));
 
     /// <summary>The rarest variant that the account holds, or else the normal one.</summary>

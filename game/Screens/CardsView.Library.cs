@@ -61,7 +61,7 @@ public sealed partial class CardsView
     private UiElement Ghost(ShownCard card)
     {
         HideTip();
-        return _root.Add(Tile(card).WithClasses("ghost"));
+        return _root.Add(Tile(card).WithClasses("ghost").WithClassIf(Narrow, "narrow"));
     }
 
     /// <summary>The part of a slot that is scrolled out of its list takes no card.</summary>

@@ -28,7 +28,7 @@ public sealed partial class CardsView
         UiElement content = _loPage.Add(Box("content", "wide", "grow")).WithChildren(
             Header(
                 "Loadout",
-                Row("hs-1").WithChildren(L.builds.Select(BuildTab)),
+                Row("hs-1").Named("lo-tabs").WithChildren(L.builds.Select(BuildTab)),
                 Btn("Rename", OpenRename, "small")),
             Row("grow", "hs-3").WithChildren(SlotsPanel(equipped.Count), BonusPanel(equipped)));
         if (Pc)

@@ -11,6 +11,10 @@ namespace Vaultbrink.Game.Screens;
 /// </summary>
 public sealed partial class CardsView
 {
+    // In UI units: a 16:9 phone and a 4:3 desktop fall below these, and give their cards' text more of the room.
+    private const float CompactNarrowBelow = 740f;
+    private const float NarrowBelow = 1780f;
+
     private readonly GameSession _session;
     private readonly UiElement _root;
     private readonly UiElement _loPage;
@@ -53,6 +57,8 @@ public sealed partial class CardsView
 
     private bool Pc => !_compact;
 
+    private bool Narrow => _root.Layout.Width < (_compact ? CompactNarrowBelow : NarrowBelow);
+
     private long Gold => Acct?.gold ?? 0;
 
     private long Filaments => Acct?.filaments ?? 0;
@@ -68,7 +74,7 @@ public sealed partial class CardsView
         }
 
         string signature =
-            string.Join('|', page, _compact, _busy, SignatureOf(Acct), L.ActiveSignature, _session.Status);
+            string.Join('|', page, _compact, Narrow, _busy, SignatureOf(Acct), L.ActiveSignature, _session.Status);
         if (signature == _signature)
             return;
 
@@ -94,10 +100,11 @@ public sealed partial class CardsView
         string.Join(',', account.materials),
         string.Join(',', account.cards.Select(card => $"{card.id}:{card.variant}:{card.level}:{card.copies}")));
 
-    private static void Rebuild(UiElement page, Action build)
+    private void Rebuild(UiElement page, Action build)
     {
         var bookmark = new PageBookmark(page);
         page.Clear();
+        page.SetClass("narrow", Narrow);
         build();
         CornerFrame.AttachAll(page);
         bookmark.Restore();

@@ -11,4 +11,18 @@ public static class AccountEdits
     public static void GiveCard(
         this Account account, int id, CardVariant variant = CardVariant.Normal, int level = 1, int copies = 1) =>
         account.SetCard(id, variant, new CardStack(level, copies));
+
+    /// <summary>The account that fills the screens most: the top level, and plenty of every card and material.</summary>
+    public static void OwnEverything(this Account account)
+    {
+        account.SetLevel(Progression.MaxPlayerLevel);
+        account.Gold = 8_888_888;
+        account.Filaments = 88_888;
+        Array.Fill(account.Materials, 888);
+        foreach (CardDef card in Cards.All)
+        {
+            foreach (CardVariant variant in Enum.GetValues<CardVariant>())
+                account.GiveCard(card.Id, variant, level: 4, copies: 120);
+        }
+    }
 }

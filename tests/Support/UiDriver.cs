@@ -16,7 +16,7 @@ public sealed class UiDriver(App app, Action frame)
     public const int Finger = 1;
 
     private const int DragSteps = 4;
-    private const int MostWheelNotches = 400;
+    private const int MostWheelLines = 400;
 
     public UiPanel Panel => app.Ui;
 
@@ -75,9 +75,9 @@ public sealed class UiDriver(App app, Action frame)
         Up(to, pointer);
     }
 
-    /// <param name="notches">Positive scrolls down.</param>
-    public void Wheel(UiElement over, float notches) =>
-        Feed(InputEvent.Wheel(ToPixels(PointOn(over)), new Vector2(0f, -notches)));
+    /// <param name="lines">Positive scrolls down.</param>
+    public void Wheel(UiElement over, float lines) =>
+        Feed(InputEvent.Wheel(ToPixels(PointOn(over)), new Vector2(0f, -lines / PointerEvent.WheelLinesPerNotch)));
 
     /// <summary>Turns the wheel over the element's scroll view until its middle is in view, and returns it.</summary>
     public UiElement ScrollTo(UiElement element)
@@ -86,7 +86,7 @@ public sealed class UiDriver(App app, Action frame)
         while (above is not (null or ScrollView))
             above = above.Parent;
 
-        for (int notches = 0; above is ScrollView view && notches < MostWheelNotches; notches++)
+        for (int lines = 0; above is ScrollView view && lines < MostWheelLines; lines++)
         {
             if (view.WorldRect.Contains(element.WorldRect.Center))
                 break;

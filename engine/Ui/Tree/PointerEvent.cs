@@ -5,6 +5,9 @@ namespace Vaultbrink.Engine.Ui;
 
 public sealed class PointerEvent : UiEvent
 {
+    /// <summary>What one notch of a mouse wheel scrolls, as on most desktops.</summary>
+    public const float WheelLinesPerNotch = 3f;
+
     internal PointerEvent(PointerAction action, UiElement target, Pointer pointer)
         : base(target)
     {
@@ -25,7 +28,7 @@ public sealed class PointerEvent : UiEvent
     /// <summary>In panel coordinates.</summary>
     public Vector2 Position { get; }
 
-    /// <summary>Wheel notches the way that content scrolls: x to the right, y down.</summary>
+    /// <summary>Lines, the way that content scrolls: x to the right, y down.</summary>
     public Vector2 WheelDelta { get; internal init; }
 
     internal Pointer Pointer { get; }

@@ -56,7 +56,8 @@ internal sealed partial class PointerRouter(UiPanel panel)
                 Cancel(pointer);
                 break;
             case InputEventKind.Wheel:
-                Send(PointerAction.Wheel, picked, pointer, wheel: input.Scroll with { Y = -input.Scroll.Y });
+                Vector2 lines = input.Scroll * PointerEvent.WheelLinesPerNotch;
+                Send(PointerAction.Wheel, picked, pointer, wheel: lines with { Y = -lines.Y });
                 break;
         }
     }

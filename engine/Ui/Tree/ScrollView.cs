@@ -44,7 +44,7 @@ public sealed partial class ScrollView : UiElement
 
     public float MaxScrollOffset => Math.Max(0f, Along(Box.Extent) - Along(Box.Frame.Size));
 
-    /// <summary>UI units for each notch of the wheel.</summary>
+    /// <summary>UI units for each line that the wheel scrolls.</summary>
     public float WheelStep { get; set; } = 60f;
 
     /// <summary>A finger can pull the content beyond its ends, from where it springs back.</summary>
@@ -119,8 +119,8 @@ public sealed partial class ScrollView : UiElement
             return;
 
         // Most mice have only the one wheel, so it also moves a horizontal view.
-        float notches = Along(pointer.WheelDelta) != 0f ? Along(pointer.WheelDelta) : pointer.WheelDelta.Y;
-        ScrollOffset += notches * WheelStep;
+        float lines = Along(pointer.WheelDelta) != 0f ? Along(pointer.WheelDelta) : pointer.WheelDelta.Y;
+        ScrollOffset += lines * WheelStep;
         pointer.StopPropagation();
     }
 
