@@ -8,7 +8,7 @@ using Vaultbrink.TestSupport;
 
 namespace Vaultbrink.Bench.Frames;
 
-/// <summary>The largest page that the game builds: twelve filled slots over a library of all 81 card variants.</summary>
+/// <summary>The largest page of the game: twelve filled slots over a library of all 81 card variants.</summary>
 internal static class LoadoutBench
 {
     private const int WarmUps = 30;

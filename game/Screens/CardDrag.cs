@@ -4,7 +4,7 @@ using Vaultbrink.Engine.Ui;
 
 namespace Vaultbrink.Game.Screens;
 
-/// <summary>Tells a click on a tile from a drag, and keeps a ghost of the tile under the pointer while one lasts.</summary>
+/// <summary>Tells a click on a tile from a drag, during which a ghost of the tile follows the pointer.</summary>
 internal sealed class CardDrag
 {
     /// <summary>A press that moves no further than this, in UI units, is a click.</summary>

@@ -28,6 +28,11 @@ public sealed partial class CardsView
         return slot;
     }
 
+    private static Label FuseResult(ShownCard card) =>
+        Text($"Got: {card.Def.Name} ({card.VariantName})", "t-sm", "c-keep", "mt-1")
+            .Named("fuse-result")
+            .WithChildren(Portrait(card));
+
     private UiElement FuseVariantTabs() => Row("hs-1", "mb-2").Named("fuse-variants").WithChildren(
         Variants.Select(variant => Option(CardText.VariantName(variant), variant == _fuseVariant, () =>
         {
@@ -35,7 +40,8 @@ public sealed partial class CardsView
             _fuseCards.Clear();
         })));
 
-    private IEnumerable<ShownCard> FusableCards() => ShownCard.AllOwned(Acct).Where(card => card.Variant == _fuseVariant);
+    private IEnumerable<ShownCard> FusableCards() =>
+        ShownCard.AllOwned(Acct).Where(card => card.Variant == _fuseVariant);
 
     private UiElement FuseTile(ShownCard card)
     {
@@ -66,11 +72,6 @@ public sealed partial class CardsView
             Box("grow"),
             ServerButton("card-fuse", $"Fuse · {Cards.FuseGold} gold", isReady, Fuse).WithClasses("keep"));
     }
-
-    private static Label FuseResult(ShownCard card) =>
-        Text($"Got: {card.Def.Name} ({card.VariantName})", "t-sm", "c-keep", "mt-1")
-            .Named("fuse-result")
-            .WithChildren(Portrait(card));
 
     private Label CardToFuse(int i) => ShownCard.Parse(_fuseCards.ElementAtOrDefault(i), Acct) is { } card
         ? Dress(FuseSlot(card.Def.Name), card)

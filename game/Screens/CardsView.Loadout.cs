@@ -16,7 +16,8 @@ public sealed partial class CardsView
 
     private static string SlotName(int k) => $"lo-slot-{k}";
 
-    private static int LevelThatOpens(int k) => Enumerable.InfiniteSequence(1, 1).First(level => Cards.Slots(level) > k);
+    private static int LevelThatOpens(int k) =>
+        Enumerable.InfiniteSequence(1, 1).First(level => Cards.Slots(level) > k);
 
     private static UiElement BonusRow(ShownCard card) => Row("between", "bonus").WithChildren(
         Text($"{card.Def.Name} L{card.Level}", "t-xs", card.TextClass("c2")),

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Vaultbrink.Client.Wire;
 using Vaultbrink.Core;
 using Vaultbrink.Engine.Input;
@@ -5,7 +6,7 @@ using Vaultbrink.Engine.Ui;
 using Vaultbrink.Server.Rules;
 using Vaultbrink.TestSupport;
 
-namespace Vaultbrink.Game.Tests.Screens;
+namespace Vaultbrink.Game.Tests.Screens.CardPages;
 
 public sealed class CardsPageTests : CardPageTest
 {
@@ -73,7 +74,7 @@ public sealed class CardsPageTests : CardPageTest
     public void A_second_press_while_the_server_is_asked_does_nothing()
     {
         Open(Nav, Workshop);
-        var melt = Ui.PointOn(Ui["card-melt"]) * Ui.Panel.PixelsPerUnit;
+        Vector2 melt = Ui.PointOn(Ui["card-melt"]) * Ui.Panel.PixelsPerUnit;
         InputEvent[] click = [InputEvent.PointerDown(melt), InputEvent.PointerUp(melt)];
 
         Ui.Feed([.. click, .. click]);
@@ -133,7 +134,7 @@ public sealed class CardsPageTests : CardPageTest
     [InlineData("melt", "card-melt")]
     [InlineData("craft", "card-4-0", "card-craft")]
     [InlineData("fuse", "cards-tab-fuse", "card-1-0", "card-1-0", "card-1-0", "card-fuse")]
-    public void With_the_server_down_an_action_shows_its_failure_and_changes_nothing(string verb, params string[] clicks)
+    public void With_the_server_down_an_action_fails_visibly_and_changes_nothing(string verb, params string[] clicks)
     {
         Open(Nav, account =>
         {
@@ -155,7 +156,7 @@ public sealed class CardsPageTests : CardPageTest
     [Fact]
     public void On_a_phone_a_tap_selects_a_card_where_it_is_and_shows_its_tooltip_until_the_next_touch()
     {
-        LaunchOn(Phone);
+        Screen = Phone;
         Open(Nav, Workshop);
         Rect place = Ui.ScrollTo(Ui["card-27-0"]).WorldRect;
 

@@ -1,8 +1,7 @@
-using Vaultbrink.Engine.Platform;
 using Vaultbrink.Engine.Ui;
 using Vaultbrink.TestSupport;
 
-namespace Vaultbrink.Game.Tests.Screens;
+namespace Vaultbrink.Game.Tests.Screens.CardPages;
 
 public sealed class CardLayoutTests : CardPageTest
 {
@@ -18,7 +17,7 @@ public sealed class CardLayoutTests : CardPageTest
     [InlineData(640, 360)]
     public void With_a_full_account_nothing_spills_out_of_its_card_panel_or_screen(int width, int height)
     {
-        LaunchOn(new ScreenInfo(width, height));
+        Screen = (width, height);
         Open("nav-loadout", account => account.OwnEverything(), Wordiest);
         Array.ForEach(Game.Session.Loadouts.builds, build => build.name = new string('W', 16));
         LetMenuRefresh();
@@ -47,7 +46,7 @@ public sealed class CardLayoutTests : CardPageTest
     [Fact]
     public void Every_card_has_a_picture_of_its_own()
     {
-        Open("nav-cards", _ => { });
+        Open("nav-cards");
 
         var hues = Ui["cards-grid"].Children.Select(cell => cell.Children[0].CustomColor("--hue")).ToList();
 
@@ -60,8 +59,11 @@ public sealed class CardLayoutTests : CardPageTest
 
     private void AssertContained(string name)
     {
+        Ui.AssertTidy(name);
+
         // A card's ribbon sits astride its frame.
-        foreach (Label label in Ui[name].Subtree().OfType<Label>().Where(label => label.IsShown && !label.HasClass("rib")))
+        IEnumerable<Label> labels = Ui[name].Subtree().OfType<Label>().Where(label => !label.HasClass("rib"));
+        foreach (Label label in labels.Where(label => label.IsShown))
         {
             UiElement frame = label.Parent!;
             while (frame.Parent is { } outer && !IsFrame(frame))

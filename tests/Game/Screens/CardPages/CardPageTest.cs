@@ -1,62 +1,54 @@
 using System.Numerics;
 using Vaultbrink.Client.Wire;
-using Vaultbrink.Engine.Platform;
 using Vaultbrink.Engine.Ui;
 using Vaultbrink.Game.Session;
+using Vaultbrink.Game.Tests.Screens.Menu;
 using Vaultbrink.Server.Rules;
 using Vaultbrink.TestSupport;
 
-namespace Vaultbrink.Game.Tests.Screens;
+namespace Vaultbrink.Game.Tests.Screens.CardPages;
 
 /// <summary>A signed-in player on the Loadout or the Cards page, with a server of their own.</summary>
 public abstract class CardPageTest : IDisposable
 {
-    protected const string Player = "collector";
+    protected const string Player = OnlineMenu.Name;
 
-    protected static readonly ScreenInfo Phone = new(800, 360);
+    private OnlineMenu? _menu;
 
-    protected CardPageTest() => Game = new HeadlessGame("-vbkServer", Server.Url);
+    /// <summary>In pixels. It takes effect when the page is opened.</summary>
+    protected (int Width, int Height) Screen { get; set; } = (1280, 720);
 
-    protected TestServer Server { get; } = new();
+    protected static (int Width, int Height) Phone => (800, 360);
 
-    protected HeadlessGame Game { get; }
+    protected TestServer Server => Menu.Server;
+
+    protected HeadlessGame Game => Menu.Game;
 
     protected UiDriver Ui => Game.Ui;
 
     protected AccountDto Stored => Server.AccountOf(Player);
 
-    /// <summary>The active build's cards as the file holds them, such as "1:0 - 3:1", up to the last filled slot.</summary>
+    /// <summary>The active build's cards in the file, up to the last filled slot: "1:0 - 3:1".</summary>
     protected string SavedCards =>
         string.Join(' ', Saved.Active.cards.Select(key => string.IsNullOrEmpty(key) ? "-" : key)).TrimEnd('-', ' ');
 
     protected Loadouts Saved => Loadouts.Load(Game.DataPath(""), new MemoryLog());
 
+    private OnlineMenu Menu => _menu ?? throw new InvalidOperationException("Open a page first.");
+
     public void Dispose()
     {
-        Game.Dispose();
-        Server.Dispose();
+        _menu?.Dispose();
         GC.SuppressFinalize(this);
-    }
-
-    /// <summary>The game chooses its layout at launch.</summary>
-    protected void LaunchOn(ScreenInfo screen)
-    {
-        Game.Platform.Screen = screen;
-        Game.Relaunch("-vbkServer", Server.Url);
     }
 
     /// <param name="nav">The hub's button that leads to the page.</param>
     /// <param name="equipped">Card keys for the first slots.</param>
-    protected void Open(string nav, Action<Account> setUp, params string[] equipped)
+    protected void Open(string nav, Action<Account>? setUp = null, params string[] equipped)
     {
-        Assert.Null(Game.Start().Await(() => Game.Session.Register(Player, TestPlayer.Password)));
-        Server.Edit(Player, setUp);
-        Game.Await(Game.Session.SyncNow);
+        _menu = new OnlineMenu(setUp, Screen.Width, Screen.Height);
         foreach ((int slot, string key) in equipped.Index())
             Game.Session.Loadouts.Place(slot, key);
-
-        LetMenuRefresh();
-        Ui.Click("btn-title-play");
         Ui.Click(nav);
     }
 

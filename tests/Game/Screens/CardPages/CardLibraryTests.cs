@@ -5,7 +5,7 @@ using Vaultbrink.Engine.Ui;
 using Vaultbrink.Server.Rules;
 using Vaultbrink.TestSupport;
 
-namespace Vaultbrink.Game.Tests.Screens;
+namespace Vaultbrink.Game.Tests.Screens.CardPages;
 
 public sealed class CardLibraryTests : CardPageTest
 {

@@ -4,7 +4,7 @@ using Vaultbrink.Engine.Ui;
 using Vaultbrink.Server.Rules;
 using Vaultbrink.TestSupport;
 
-namespace Vaultbrink.Game.Tests.Screens;
+namespace Vaultbrink.Game.Tests.Screens.CardPages;
 
 public sealed class LoadoutPageTests : CardPageTest
 {
@@ -24,7 +24,8 @@ public sealed class LoadoutPageTests : CardPageTest
         Open(Nav, ThreeCards, "3:2", "9:0", "1:0");
 
         Assert.Equal(
-            ["CORRUPTED", "Iron Hide", "+25% max HP", "−6.3% damage taken", "−10% damage", "MAX"], Ui.Texts("lo-slot-0"));
+            ["CORRUPTED", "Iron Hide", "+25% max HP", "−6.3% damage taken", "−10% damage", "MAX"],
+            Ui.Texts("lo-slot-0"));
         Assert.Equal(["Empty"], Ui.Texts("lo-slot-1"));
         Assert.Equal(["▲", "Keen Edge", "+4% crit chance", "-----", "-----", "▲ 1/1"], Ui.Texts("lo-slot-2"));
         Assert.Equal(Enumerable.Range(1, 8).Select(step => $"Lv {step * 5}"), Ui.Texts("lo-cards").TakeLast(8));
@@ -37,16 +38,16 @@ public sealed class LoadoutPageTests : CardPageTest
     [Fact]
     public void Without_an_account_the_page_offers_the_starter_skills_and_no_cards()
     {
-        Game.Relaunch().Start();
-        LetMenuRefresh();
-        Ui.Click("btn-title-play");
-        Ui.Click(Nav);
+        using HeadlessGame offline = new HeadlessGame().Start();
+        UiDriver ui = offline.Ui;
+        ui.Click("btn-title-play");
+        ui.Click(Nav);
 
-        Assert.Equal("0 of 4", Ui.Text("lo-count"));
-        Assert.Contains("No cards equipped.", Ui.Texts("lo-bonuses"));
-        Assert.Equal(["No card matches."], Ui.Texts("lo-lib-list"));
-        Ui.Click("lo-skill-0");
-        Assert.Equal(SkillDef.Starters.Count - 3, Ui.Texts("lo-skill-list").Count);
+        Assert.Equal("0 of 4", ui.Text("lo-count"));
+        Assert.Contains("No cards equipped.", ui.Texts("lo-bonuses"));
+        Assert.Equal(["No card matches."], ui.Texts("lo-lib-list"));
+        ui.Click("lo-skill-0");
+        Assert.Equal(SkillDef.Starters.Count - 3, ui.Texts("lo-skill-list").Count);
     }
 
     [Fact]
@@ -163,7 +164,7 @@ public sealed class LoadoutPageTests : CardPageTest
     [Fact]
     public void On_a_phone_the_picker_fills_and_replaces_slots_and_the_slot_menu_empties_them()
     {
-        LaunchOn(Phone);
+        Screen = Phone;
         Open(Nav, ThreeCards);
         Assert.False(Ui.IsShown("lo-lib"));
 
@@ -171,6 +172,7 @@ public sealed class LoadoutPageTests : CardPageTest
         Assert.False(IsEnabled("lo-pick-ok"));
         Ui.Tap("card-2-0");
         Assert.Contains("Heavy Hand", Ui.Texts("pk-side"));
+        Ui.AssertTidy("lo-picker");
         Ui.Fill("pk-search", "iron");
         Assert.Equal("3:2", Tiles("pk-grid"));
         Ui.Tap("lo-pick-ok");
