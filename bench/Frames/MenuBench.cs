@@ -3,7 +3,7 @@ using Vaultbrink.Game.Screens;
 
 namespace Vaultbrink.Bench.Frames;
 
-/// <summary>Each page of the menu while nobody touches it, with the arena behind it and its preview playing.</summary>
+/// <summary>Each page of the menu while nobody touches it, with the arena, the hero or a skill playing on it.</summary>
 internal static class MenuBench
 {
     private const int WarmUpFrames = 40;

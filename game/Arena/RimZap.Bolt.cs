@@ -90,7 +90,8 @@ public sealed partial class RimZap
 
     private void Reshape()
     {
-        Vector3 across = Vector3.Cross(B - A, View?.Node.Forward ?? -Vector3.UnitY);
+        // An arc that was made behind the menu found no camera drawing.
+        Vector3 across = Vector3.Cross(B - A, (View ?? Camera.Main(World))?.Node.Forward ?? -Vector3.UnitY);
         Vector3 side = across.Length() > ShortestAcross ? Vector3.Normalize(across) : Vector3.Zero;
         for (int strand = 0; strand < Strands; strand++)
             ReshapeStrand(strand, side);

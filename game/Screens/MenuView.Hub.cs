@@ -27,11 +27,12 @@ public sealed partial class MenuView
         _ => "Vaultbrink",
     };
 
-    /// <summary>Marks the chip of a look, without raising <see cref="ArenaChanged"/>.</summary>
+    /// <summary>Shows a look on the hub and its chips, without raising <see cref="ArenaChanged"/>.</summary>
     public void SetArena(bool abyss)
     {
         _menu.Find("hub-mode-spire").SetClass("sel", !abyss);
         _menu.Find("hub-mode-abyss").SetClass("sel", abyss);
+        _pages[HubPage.Hub].SetClass("abyss", abyss);
     }
 
     private static string Thousands(long number) => number.ToString("N0", CultureInfo.InvariantCulture);

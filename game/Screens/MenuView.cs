@@ -25,7 +25,7 @@ public sealed partial class MenuView
     /// <summary>A sync or a skill upgrade is under way. They exclude each other, and a run.</summary>
     private bool _busy;
 
-    /// <param name="floor">Lends its effects to the skill preview.</param>
+    /// <param name="floor">Lends its effects to the skill preview. Its camera rests while a page covers it.</param>
     public MenuView(GameSession session, UiElement root, CharacterStage? stage, FloorView floor)
     {
         _session = session;
@@ -62,6 +62,7 @@ public sealed partial class MenuView
             }
 
             _stage?.Active = false;
+            _floor.Cam?.Enabled = true;
             CloseSkillDetail();
         }
     }
@@ -96,6 +97,8 @@ public sealed partial class MenuView
         foreach ((HubPage each, UiElement element) in _pages)
             Ui.Show(element, each == Page);
 
+        // Every page but the title hides the arena, and drawing it unseen would take most of a frame's time.
+        _floor.Cam?.Enabled = Page == HubPage.Title;
         _stage?.Active = Page == HubPage.Hub;
         if (Page != HubPage.Skills)
             CloseSkillDetail();

@@ -54,21 +54,23 @@ public sealed class NavigationTests
     [InlineData("nav-cards", "cards")]
     [InlineData("nav-records", "records")]
     [InlineData("nav-settings", "settings")]
-    public void Each_page_leads_back_to_the_hub_and_the_hero_is_drawn_only_there(string button, string page)
+    public void Each_page_leads_back_to_the_hub_and_only_what_can_be_seen_is_drawn(string button, string page)
     {
         using var game = new HeadlessGame().Start();
         UiDriver ui = game.Ui;
-        Assert.Equal(("title", false), (ShownPage(ui), game.Scene.Stage.Active));
+        Assert.Equal(("title", Hero: false, Arena: true), Seen());
         ui.Click("btn-title-play");
 
         ui.Click(button);
-        Assert.Equal((page, false), (ShownPage(ui), game.Scene.Stage.Active));
+        Assert.Equal((page, Hero: false, Arena: false), Seen());
         ui.Click($"btn-{page}-back");
-        Assert.Equal(("hub", true), (ShownPage(ui), game.Scene.Stage.Active));
+        Assert.Equal(("hub", Hero: true, Arena: false), Seen());
         Assert.Same(game.Scene.Stage.Texture, ui["hub-char"].BackgroundTexture);
 
         ui.Click("btn-start");
-        Assert.Equal((false, false), (ui.IsShown("menu"), game.Scene.Stage.Active));
+        Assert.Equal((false, false, true), (ui.IsShown("menu"), game.Scene.Stage.Active, game.Scene.Camera.Enabled));
+
+        (string, bool Hero, bool Arena) Seen() => (ShownPage(ui), game.Scene.Stage.Active, game.Scene.Camera.Enabled);
     }
 
     [Fact]

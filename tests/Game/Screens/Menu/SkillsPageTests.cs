@@ -104,6 +104,7 @@ public sealed class SkillsPageTests
 
         menu.Server.Edit(OnlineMenu.Name, account => account.Gold = 1_000_000);
         menu.Game.Await(menu.Game.Session.SyncNow);
+        menu.Game.Until(() => ui[Upgrade].IsEnabled);
         ui.Click("skill-row-gust");
         Assert.Equal(("At cap", false), (ui.Text("skill-up-gust"), ui["skill-up-gust"].IsEnabled));
         ui.Click("skill-row-meteor");
