@@ -10,9 +10,12 @@ namespace Vaultbrink.Game.Screens;
 public sealed partial class CardsView
 {
     private const float HoldSeconds = 0.5f;
-    private const string MouseHint = "Drag a card into a slot · hold it for its menu · right-click to remove it";
 
     private int OpenSlots => Cards.Slots(Acct?.level ?? 1);
+
+    private string Hint => ShownCard.AllOwned(Acct).Any()
+        ? "Drag a card into a slot · hold it for its menu · right-click to remove it"
+        : "Cards drop on every fifth floor. Keep your loot to take them home.";
 
     private static string SlotName(int k) => $"lo-slot-{k}";
 
@@ -61,7 +64,7 @@ public sealed partial class CardsView
             Row("hs-1").Named("lo-skills").WithChildren(L.ActiveSkills(Acct).Select(SkillSlot)),
             Row("between", "aic", "mt-2").Named("lo-cards-head").WithChildren(
                 Text("Cards", "label"),
-                Text(MouseHint, "t-xs", "c3", "mouse-hint"),
+                Text(Hint, "t-xs", "c3", "slots-hint"),
                 Text($"{equipped} of {OpenSlots}", "t-xs", "c3").Named("lo-count")),
             VScroll("lo-slot-list", Grid(slots, Columns).Named("lo-cards")));
     }
