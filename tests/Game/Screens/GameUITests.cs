@@ -57,12 +57,7 @@ public sealed class GameUITests
     }
 
     [Theory]
-    [InlineData(1280, 720)]
-    [InlineData(1280, 800)]
-    [InlineData(1024, 768)]
-    [InlineData(2560, 1080)]
-    [InlineData(800, 360)]
-    [InlineData(640, 360)]
+    [MemberData(nameof(TidyLayout.ScreenSizes), MemberType = typeof(TidyLayout))]
     [InlineData(480, 360)]
     public void With_the_fullest_run_nothing_overlaps_or_leaves_the_screen(int width, int height)
     {

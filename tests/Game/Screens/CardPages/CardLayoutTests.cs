@@ -9,12 +9,7 @@ public sealed class CardLayoutTests : CardPageTest
     private static readonly string[] Wordiest = ["16:2", "13:2", "25:2", "6:2", "8:2", "14:2", "9:2", "17:2"];
 
     [Theory]
-    [InlineData(1280, 720)]
-    [InlineData(1280, 800)]
-    [InlineData(1024, 768)]
-    [InlineData(2560, 1080)]
-    [InlineData(800, 360)]
-    [InlineData(640, 360)]
+    [MemberData(nameof(TidyLayout.ScreenSizes), MemberType = typeof(TidyLayout))]
     public void With_a_full_account_nothing_spills_out_of_its_card_panel_or_screen(int width, int height)
     {
         Screen = (width, height);

@@ -11,12 +11,7 @@ public sealed class MenuLayoutTests
         [HubPage.Title, HubPage.Hub, HubPage.Records, HubPage.Settings, HubPage.Skills];
 
     [Theory]
-    [InlineData(1280, 720)]
-    [InlineData(1280, 800)]
-    [InlineData(1024, 768)]
-    [InlineData(2560, 1080)]
-    [InlineData(800, 360)]
-    [InlineData(640, 360)]
+    [MemberData(nameof(TidyLayout.ScreenSizes), MemberType = typeof(TidyLayout))]
     public void With_the_fullest_account_nothing_overlaps_or_leaves_the_screen(int width, int height)
     {
         using var menu = new OnlineMenu(Fullest, width, height);
