@@ -46,9 +46,10 @@ public sealed class AutoplayTests : IDisposable
         using ChildProcess game = _computer.StartGame("-vbkServer", _server.Url, "-vbkBot", "-vbkSpeed", "0.1");
         Patience.Until(() => game.Output.Contains("run in progress") || game.HasExited);
         using var silence = new SilentServer(_server);
+        using var window = new X11Window(_computer.Display, _computer.FindWindow());
 
         if (closeWindow)
-            CloseButton.Click(_computer.Display, _computer.FindWindow());
+            window.Close();
         else
             game.Signal("TERM");
 
