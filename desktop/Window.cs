@@ -10,6 +10,8 @@ public sealed unsafe class Window : IDisposable
 {
     private const int SmallestWidth = 1280;
     private const int SmallestHeight = 720;
+    private const int LeastResizedWidth = 640;
+    private const int LeastResizedHeight = 360;
     private const float UsualRefreshHz = 60;
     private const SDL_WindowFlags OutOfSight =
         SDL_WindowFlags.SDL_WINDOW_MINIMIZED | SDL_WindowFlags.SDL_WINDOW_OCCLUDED;
@@ -34,6 +36,8 @@ public sealed unsafe class Window : IDisposable
         if (_context is null)
             throw GiveUp($"The game needs OpenGL 3.3, which this display does not offer ({SDL_GetError()}).");
 
+        SDL_SetWindowMinimumSize(
+            _window, Math.Min(size.Width, LeastResizedWidth), Math.Min(size.Height, LeastResizedHeight));
         SDL_GL_SetSwapInterval(1);
     }
 

@@ -89,6 +89,8 @@ public sealed partial class GameUI(GameSession session, UiPanel document) : Comp
 
     protected override void OnUpdate()
     {
+        // A window can be resized to a phone's measure, where the desktop's text would be too small to read.
+        SetProfile(Profile);
         if (!TryBind())
             return;
 

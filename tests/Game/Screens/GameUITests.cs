@@ -27,6 +27,18 @@ public sealed class GameUITests
     }
 
     [Fact]
+    public void A_window_that_is_resized_to_a_phone_and_back_takes_the_layout_of_each_size()
+    {
+        using var game = new HeadlessGame().Start();
+        foreach ((int width, int height, bool compact) in new[] { (800, 360, true), (1280, 720, false) })
+        {
+            game.Platform.Screen = new ScreenInfo(width, height);
+            game.Frame();
+            Assert.Equal(compact, game.Scene.Screens.Compact);
+        }
+    }
+
+    [Fact]
     public void A_run_that_begins_by_itself_is_shown_and_its_result_waits_for_the_player()
     {
         using var game = new HeadlessGame("-vbkBot", "1").Start();
