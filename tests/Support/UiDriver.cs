@@ -141,16 +141,20 @@ public sealed class UiDriver(App app, Action frame)
             throw new InvalidOperationException($"{element} is not shown.");
 
         Vector2 point = element.WorldRect.Center;
-        UiElement? picked = Panel.Root.WorldRect.Contains(point) ? Panel.Pick(point) : null;
-        bool isReached = element.Contains(picked) || (element.PassesPointer && picked?.Contains(element) == true);
-        return isReached
+        return Reaches(element)
             ? point
             : throw new InvalidOperationException(
-                $"{element} is out of reach: {picked?.ToString() ?? "nothing"} is at {point}.");
+                $"{element} is out of reach: {Pick(point)?.ToString() ?? "nothing"} is at {point}.");
     }
+
+    /// <summary>Whether the element is shown, and nothing covers its middle.</summary>
+    public bool Reaches(UiElement element) => element.IsShown && Pick(element.WorldRect.Center) is { } picked
+        && (element.Contains(picked) || (element.PassesPointer && picked.Contains(element)));
 
     private static IEnumerable<Label> ShownLabels(UiElement root) =>
         root.Subtree().OfType<Label>().Where(label => label.IsShown);
+
+    private UiElement? Pick(Vector2 point) => Panel.Root.WorldRect.Contains(point) ? Panel.Pick(point) : null;
 
     private Vector2 ToPixels(Vector2 point) => point * Panel.PixelsPerUnit;
 }
