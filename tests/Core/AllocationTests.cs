@@ -9,13 +9,8 @@ public class AllocationTests
     [InlineData(WindowChoice.Ready)]
     public void A_recorded_tick_that_creates_no_entity_allocates_nothing(WindowChoice onFloorEleven)
     {
-        // What the rules allocate comes on the same tick in every run. Tables built on first use do not, and nor do
-        // the jolts that other threads' collections give this thread's counter.
-        IEnumerable<int> everyTime = WastefulTicks(onFloorEleven)
-            .Intersect(WastefulTicks(onFloorEleven))
-            .Intersect(WastefulTicks(onFloorEleven));
-
-        Assert.Empty(everyTime);
+        // What the rules allocate comes on the same tick in every run. Tables built on first use do not.
+        Assert.Empty(WastefulTicks(onFloorEleven).Intersect(WastefulTicks(onFloorEleven)));
     }
 
     /// <summary>Plays a whole run, the bot included, and lists the ticks that allocated without a new entity.</summary>
