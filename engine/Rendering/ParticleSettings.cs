@@ -89,9 +89,6 @@ public sealed record ParticleSettings
 
     public Curve AlphaOverLife { get; init; } = Curve.One;
 
-    /// <summary>When set, the colour that particles turn into over their life.</summary>
-    public Color? EndColor { get; init; }
-
     /// <summary>
     /// A stretched particle is its size times this long, plus its speed times <see cref="VelocityScale"/>.
     /// </summary>

@@ -38,8 +38,7 @@ public sealed partial class Particles
         foreach (ref readonly Particle particle in CollectionsMarshal.AsSpan(_live))
         {
             float life = particle.Age / particle.Lifetime;
-            Color color = Color.Lerp(particle.Color, Settings.EndColor ?? particle.Color, life);
-            color = color.WithAlpha(color.A * Settings.AlphaOverLife.At(life));
+            Color color = particle.Color.WithAlpha(particle.Color.A * Settings.AlphaOverLife.At(life));
             Matrix4x4 placement = Matrix4x4.CreateScale(SizeOf(particle)) * Pose(particle, toWorld, view);
 
             Span<Vertex> vertices = list.Stream.Append(mesh.Vertices.Length, mesh.Indices);

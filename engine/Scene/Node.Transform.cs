@@ -52,9 +52,6 @@ public sealed partial class Node
         set => LocalRotation = Parent is null ? value : Quaternion.Inverse(Parent.Rotation) * value;
     }
 
-    /// <summary>The local scales multiplied down the tree; exact unless a turned node has a stretched parent.</summary>
-    public Vector3 Scale => Parent is null ? LocalScale : Parent.Scale * LocalScale;
-
     public Vector3 Right => Vector3.Transform(Vector3.UnitX, Rotation);
 
     public Vector3 Up => Vector3.Transform(Vector3.UnitY, Rotation);

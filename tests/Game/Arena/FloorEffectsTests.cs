@@ -106,7 +106,7 @@ public sealed class FloorEffectsTests : IDisposable
         Cast(look with { Impact = BareArena.Effect("Impact") }, distance);
 
         Node riding = _arena.Shown("PlayerShot").Single().Find("Rider")!;
-        Assert.Equal(new Vector3(2), riding.Scale, Near.Enough);
+        Assert.Equal(2, riding.WorldMatrix.Z.Length(), 0.001f);
         Assert.Equal(-Vector3.UnitZ, riding.Forward, Near.Enough);
         Assert.Equal(Vector3.Zero, riding.LocalPosition, Near.Enough);
 
