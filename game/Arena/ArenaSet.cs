@@ -1,6 +1,5 @@
 using Vaultbrink.Engine.Rendering;
 using Vaultbrink.Engine.Scene;
-using Vaultbrink.Game.Session;
 
 namespace Vaultbrink.Game.Arena;
 
@@ -21,8 +20,8 @@ internal sealed class ArenaSet(Node root, string prefix)
         Tint(_cloud, theme.Cloud, glow: 0f);
         Tint(_crystal, theme.Crystal, theme.CrystalGlow);
         Tint(_accent, theme.Accent, theme.AccentGlow);
-        _milestone?.Active = Milestones.IsMilestone(floor);
-        _boss?.Active = Milestones.IsBoss(floor);
+        _milestone?.Active = ArenaView.IsMilestone(floor);
+        _boss?.Active = ArenaView.IsBoss(floor);
     }
 
     private static void Tint(Material? material, Color color, float glow)

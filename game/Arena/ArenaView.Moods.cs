@@ -32,7 +32,7 @@ public sealed partial class ArenaView
     ];
 
     /// <summary>Floors 1, 11, 21 and 31 show the moods pure, those between a blend; then it starts over.</summary>
-    public static ArenaTheme ThemeAt(int floor, bool abyss)
+    public static ArenaTheme ThemeAt(int floor, bool abyss = false)
     {
         ArenaTheme[] moods = abyss ? AbyssMoods : Moods;
         (int passed, int floorsInto) = Math.DivRem(Math.Max(floor, 1) - 1, FloorsPerMood);
@@ -40,9 +40,11 @@ public sealed partial class ArenaView
         return ArenaTheme.Lerp(moods[passed % moods.Length], moods[(passed + 1) % moods.Length], blend);
     }
 
+    /// <summary>Reads "#rrggbb".</summary>
+    public static Color C(string hex) => Color.Parse(hex);
+
     private static ArenaTheme Mood(
         string sky, string cloud, string crystal, float crystalGlow, string accent, float accentGlow,
-        Color sun, float sunIntensity, Color ambient) => new(
-        Color.Parse(sky), Color.Parse(cloud), Color.Parse(crystal), crystalGlow, Color.Parse(accent), accentGlow,
-        sun, sunIntensity, ambient);
+        Color sun, float sunIntensity, Color ambient) =>
+        new(C(sky), C(cloud), C(crystal), crystalGlow, C(accent), accentGlow, sun, sunIntensity, ambient);
 }

@@ -49,7 +49,26 @@ public sealed partial class ArenaView : Component
         }
     }
 
+    /// <inheritdoc cref="Wanted"/>
+    public bool UseAbyss
+    {
+        get => Wanted;
+        set => Wanted = value;
+    }
+
     public bool AbyssShown { get; private set; }
+
+    /// <summary>The scenery that is shown.</summary>
+    public Node? ActiveRoot => Shown?.Root ?? ArenaRoot;
+
+    private ArenaSet? Shown => AbyssShown ? _abyss : _spire;
+
+    /// <summary>Whether the world has an arena view that shows the abyss.</summary>
+    public static bool AbyssActive(World world) => world.Live<ArenaView>() is [.., { AbyssShown: true }];
+
+    public static bool IsMilestone(int floor) => Milestones.IsMilestone(floor);
+
+    public static bool IsBoss(int floor) => Milestones.IsBoss(floor);
 
     protected override void OnCreate()
     {
@@ -62,7 +81,7 @@ public sealed partial class ArenaView : Component
     {
         ShowWantedLook();
         int floor = Host?.Sim?.Floor ?? 1;
-        if (floor != _applied && (AbyssShown ? _abyss : _spire) is { } shown)
+        if (floor != _applied && Shown is { } shown)
             Apply(shown, floor);
     }
 

@@ -26,8 +26,8 @@ public sealed class FloorPulse : Component
     // In the order of the towers, and deeper than their crystals: the floor is pale.
     private static readonly Color[] Colours =
     [
-        Color.Parse("#ffc21a"), Color.Parse("#2fc24a"), Color.Parse("#ff5a14"), Color.Parse("#8a5a22"),
-        Color.Parse("#6a2cff"), Color.Parse("#8aa8d8"), Color.Parse("#1a7cff"), Color.Parse("#18d8b0"),
+        Hex("#ffc21a"), Hex("#2fc24a"), Hex("#ff5a14"), Hex("#8a5a22"),
+        Hex("#6a2cff"), Hex("#8aa8d8"), Hex("#1a7cff"), Hex("#18d8b0"),
     ];
 
     private float _next;
@@ -47,6 +47,9 @@ public sealed class FloorPulse : Component
     private float Now => World.Clock.Time;
 
     private ShaderValues Globals => World.Shared<RenderSettings>().Globals;
+
+    /// <summary>Reads "#rrggbb"; what is not a colour gives all zeros.</summary>
+    public static Color Hex(string text) => Color.TryParse(text, out Color color) ? color : Color.Clear;
 
     /// <summary>Asks the world's pulse, if it has one, to start now from a tower. Most kicks are refused.</summary>
     public static void Kick(World world, int from)

@@ -35,7 +35,7 @@ public sealed class ArenaViewTests
         platform.Preferences.SetInt(ArenaView.PrefKey, stored);
         using var game = new HeadlessGame(platform, arguments.Split(' '));
 
-        Assert.Equal(abyss, game.Scene.ArenaView.AbyssShown);
+        Assert.Equal(abyss, ArenaView.AbyssActive(game.World));
     }
 
     [Fact]
@@ -63,7 +63,7 @@ public sealed class ArenaViewTests
     public void Each_floor_brings_its_light_its_colours_and_its_marks(string look, string prefix)
     {
         using HeadlessGame game = new HeadlessGame("-vbkArena", look).Start();
-        Node scenery = game.World.Root.Find(look == "abyss" ? "Abyss" : "Spire")!;
+        Node scenery = game.Scene.ArenaView.ActiveRoot!;
         Material Tinted(string kind) => scenery.GetAllInTree<Renderer>()
             .SelectMany(renderer => renderer.Materials).Distinct()
             .Single(found => found!.Name.StartsWith(prefix + kind))!;
@@ -117,7 +117,7 @@ public sealed class ArenaViewTests
             return point.Y > AnkleHeight && Core.Arena.Spire.Contains(new Vec2((long)hidden.X, (long)hidden.Z));
         }
 
-        Assert.DoesNotContain(Corners(game, look == "abyss" ? "Abyss" : "Spire"), HidesFloor);
+        Assert.DoesNotContain(Corners(game.Scene.ArenaView.ActiveRoot!), HidesFloor);
     }
 
     [Theory]
@@ -137,8 +137,8 @@ public sealed class ArenaViewTests
         });
     }
 
-    private static IEnumerable<Vector3> Corners(HeadlessGame game, string scenery) =>
-        from renderer in game.World.Root.Find(scenery)!.GetAllInTree<MeshRenderer>()
+    private static IEnumerable<Vector3> Corners(Node scenery) =>
+        from renderer in scenery.GetAllInTree<MeshRenderer>()
         where renderer.Material!.Blending == Blending.Opaque
         from vertex in renderer.Mesh.Vertices.ToArray()
         select Vector3.Transform(vertex.Position, renderer.Node.WorldMatrix);
