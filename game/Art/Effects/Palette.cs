@@ -36,7 +36,8 @@ internal sealed record Palette(Color Main, Color Pale, ParticleSettings Matter)
     public static readonly Palette Earth = Of("#986228", "#c8944c",
         Tumbling with { Mesh = Solids.Rock, Size = (0.2f, 0.42f), Gravity = 1.8f });
 
-    public static readonly Palette Metal = Of("#6a80bc", "#b0c8f0",
+    // Not deepened like the others, which would make it the grey of the spire's floor: it holds by being silver.
+    public static readonly Palette Metal = Of("#b0c8f0", "#dce8ff",
         Tumbling with { Mesh = Solids.Shard, Size = (0.28f, 0.5f), Gravity = 1.3f });
 
     public static readonly Palette Wood = Of("#22b83c", "#86ec5c",

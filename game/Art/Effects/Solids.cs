@@ -65,7 +65,7 @@ internal static class Solids
     /// <summary>Dazzling along the spine and dark at the edges, so that it shows on pale stone and on dark.</summary>
     private static MeshBuilder Honed(this MeshBuilder pen)
     {
-        pen.Shade = point => Tone(point.X == 0f ? 1.7f : 0.45f);
+        pen.Shade = point => Tone(point.X == 0f ? 1.35f : 0.3f);
         return pen.Paint(Plain, 0.6f);
     }
 
