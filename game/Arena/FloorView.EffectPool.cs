@@ -7,7 +7,8 @@ namespace Vaultbrink.Game.Arena;
 // The caps keep a heavy fight from flooding the scene. Sparks, the short hit effects, give way first.
 public sealed partial class FloorView
 {
-    private const float EffectSeconds = 3f;
+    /// <summary>How long an effect stays, unless it is a spark that is over sooner.</summary>
+    public const float EffectSeconds = 3f;
 
     // Oldest first. Effects end on their own timers, and are forgotten when room is next needed.
     private readonly List<Node> _fx = [];

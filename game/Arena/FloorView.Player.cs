@@ -23,6 +23,9 @@ public sealed partial class FloorView
 
     private Entity? _player;
 
+    /// <summary>The player's figure, once a run has been drawn.</summary>
+    public Node? Hero => _player?.Go;
+
     private Entity DrawPlayer(Moment moment)
     {
         PlayerState state = moment.Sim.Player;

@@ -185,13 +185,14 @@ internal sealed partial class EffectKit
     };
 
     /// <summary>A ring of solids round the caster, facing outwards.</summary>
-    public ParticleSettings Guard(Mesh slab, int count, float size, float radius) => Solid(slab, size, AuraSeconds) with
-    {
-        Burst = count,
-        Emitter = new(EmitterShape.Disc) { Radius = radius, Evenly = true, Offset = Above(0.1f) },
-        Facing = ParticleFacing.Heading,
-        SizeOverLife = Overshoot(AuraSeconds),
-    };
+    public ParticleSettings Guard(Mesh slab, int count, float size, float radius, float seconds) =>
+        Solid(slab, size, seconds) with
+        {
+            Burst = count,
+            Emitter = new(EmitterShape.Disc) { Radius = radius, Evenly = true, Offset = Above(0.1f) },
+            Facing = ParticleFacing.Heading,
+            SizeOverLife = Overshoot(seconds),
+        };
 
     /// <summary>Springs up a little too far, holds, and is gone at the end of a life of this length.</summary>
     private static Curve Overshoot(float seconds) =>

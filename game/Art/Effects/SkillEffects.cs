@@ -13,9 +13,10 @@ namespace Vaultbrink.Game.Art.Effects;
 /// <summary>How each skill looks. Its element gives the colour and the matter, and its own numbers the size.</summary>
 internal static class SkillEffects
 {
-    // The view takes every effect away after three seconds, which is also how long these two skills last.
-    private const float CycloneSeconds = 3f;
+    // The view takes every effect away after three seconds. A cyclone and a snare last that long, a shield one more.
+    private const float CycloneSeconds = FloorView.EffectSeconds;
     private const float SnareSeconds = 2.8f;
+    private const float ShieldSeconds = FloorView.EffectSeconds;
 
     private const float ShotScale = 1.15f;
 
@@ -52,13 +53,16 @@ internal static class SkillEffects
             fx.Sprout(Crag, 6, 0.7f, share: 0.55f), fx.Sprout(Crag, 14, 1.15f, share: 0.92f), fx.Rise(14, 0.25f),
         ]),
         Cast(SkillDef.StoneBulwark, fx =>
-            [fx.Seal(Sigil, 1.9f), fx.Guard(Slab, 6, 1.1f, 1.5f), fx.Whirl(Dome, 1.6f, 2.3f, spin: 50f)]),
+        [
+            fx.Seal(Sigil, 1.9f), fx.Guard(Slab, 6, 1.1f, 1.5f, ShieldSeconds),
+            fx.Whirl(Dome, 1.6f, 2.3f, spin: 50f, ShieldSeconds),
+        ]),
 
         Cast(SkillDef.BladeDash, fx =>
             [fx.Mark(Lane, 0.7f), fx.Slash(Streak, 0.6f), fx.Thrust(fx.Missile(Sword, 2.4f)), fx.Rise(10, 0.2f)]),
         Shot(SkillDef.ShardVolley,
-            flight: fx => [fx.Tail(0.26f, 2f), fx.Missile(Shard, 1.15f)],
-            impact: fx => [fx.Spray(5, 4f), fx.Sparks(5, 0.9f), fx.Flash(1.2f)]),
+            flight: fx => [fx.Tail(0.3f, 2f), fx.Missile(Shard, 1.35f)],
+            impact: fx => [fx.Spray(5, 4f), fx.Sparks(5, 0.9f), fx.Flash(1.5f)]),
         Cast(SkillDef.IronRain, fx =>
         [
             fx.Mark(Sigil, 1.3f, spin: 20f), fx.Hail(Sword, 18, 1.7f),
@@ -112,8 +116,15 @@ internal static class SkillEffects
             [fx.Mark(Sigil, 1.4f, spin: -30f), fx.Sweep(Scythe), fx.Rise(14, 0.6f), fx.Rise(Skull, 6, 1.05f)]),
     ];
 
-    private static SkillVisual Cast(SkillDef skill, Func<EffectKit, ParticleSettings[]> cast) =>
-        new(skill.Id) { Cast = Template(skill, cast) };
+    private static SkillVisual Cast(SkillDef skill, Func<EffectKit, ParticleSettings[]> cast)
+    {
+        Node effect = Template(skill, cast);
+        if (skill.Shape is SkillShape.Shield or SkillShape.Heal)
+            effect.Add(new StaysWithHero(endsWithShield: skill.Shape == SkillShape.Shield));
+        else
+            effect.Add(new FitsReach(Footprint.Of(skill)));
+        return new SkillVisual(skill.Id) { Cast = effect };
+    }
 
     private static SkillVisual Shot(
         SkillDef skill, Func<EffectKit, ParticleSettings[]> flight, Func<EffectKit, ParticleSettings[]> impact)

@@ -43,10 +43,11 @@ internal sealed class BareArena : IInputSource, IDisposable
     }
 
     /// <summary>Begins a run in which nobody dies soon, and draws it.</summary>
-    public void Begin(SkillDef? skill = null, long monsterHpPpm = 1000 * Ppm.One)
+    public void Begin(SkillDef? skill = null, long monsterHpPpm = 1000 * Ppm.One, CardRef card = default)
     {
         var config = new SimConfig { MonsterHpPpm = monsterHpPpm, CardHpPpm = 1000 * Ppm.One };
         config.Skills[0] = skill is null ? default : new EquippedSkill(skill, 1);
+        config.Cards[0] = card;
         Host.Begin(config, runId: null, this);
         View.ResetView();
         Sim.ClearPendingSpawns();
