@@ -78,6 +78,20 @@ public sealed class FloorViewTests : IDisposable
     }
 
     [Fact]
+    public void A_downed_hero_lies_on_its_back_just_above_the_floor()
+    {
+        View.PlayerPrefab = new Node("Hero");
+        View.PlayerPrefab.Add(new Animator(FloorView.SpeedParam));
+        _arena.Host.Begin(new SimConfig { MonsterDamagePpm = 100 * Ppm.One }, runId: null, _arena);
+
+        _arena.StepUntil(() => _arena.Sim.Player.Downed);
+        _arena.Frame(0);
+
+        Assert.Equal(Vector3.UnitY, Player.Forward, Near.Enough);
+        Assert.Equal(0.15f, Player.Position.Y, 0.001f);
+    }
+
+    [Fact]
     public void A_figure_is_scaled_to_its_height_stood_on_the_floor_and_turned_to_the_player()
     {
         var figure = new Node("Figure") { LocalPosition = Vector3.One };

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Vaultbrink.Bots;
 using Vaultbrink.Core;
 using Vaultbrink.Engine.Input;
 using Vaultbrink.Engine.Scene;
@@ -48,5 +49,24 @@ public sealed class ShippedArenaTests
 
         Assert.Equal(2, sim.Floor);
         Assert.Equal(unwatched.Host.Sim!.StateHash(), sim.StateHash());
+    }
+
+    [Fact]
+    public void Run_after_run_leaves_nothing_behind_in_the_scene()
+    {
+        static int CountNodes(Node node) => 1 + node.Children.Sum(CountNodes);
+        using HeadlessGame game = new HeadlessGame().Start();
+        game.Session.InputOverride = new BotInputSource(BotStyle.Brawler, keepAtFloor: 1);
+        List<int> nodesAtStart = [];
+
+        for (int run = 0; run < 3; run++)
+        {
+            game.Do(game.Session.BeginRun);
+            game.Frame(0);
+            nodesAtStart.Add(CountNodes(game.World.Root));
+            game.Until(() => !game.Host.Running, frameSeconds: 0.25f);
+        }
+
+        Assert.Single(nodesAtStart.Distinct());
     }
 }
