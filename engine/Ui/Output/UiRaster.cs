@@ -15,6 +15,7 @@ public sealed class UiRaster(UiPanel panel) : IDisposable
     private List<UiElement> _textured = [];
     private List<UiElement> _texturedBefore = [];
     private Vector2 _size;
+    private float _pixelsPerUnit;
 
     /// <summary>From back to front.</summary>
     public IReadOnlyList<PixelLayer> Layers => _layers;
@@ -51,7 +52,7 @@ public sealed class UiRaster(UiPanel panel) : IDisposable
         _brush.Dispose();
     }
 
-    /// <returns>Whether the size of the layers or what belongs in them has changed.</returns>
+    /// <returns>Whether the size or the scale of the layers or what belongs in them has changed.</returns>
     private bool FitLayers(SKSizeI size)
     {
         (_textured, _texturedBefore) = (_texturedBefore, _textured);
@@ -59,11 +60,13 @@ public sealed class UiRaster(UiPanel panel) : IDisposable
         panel.Root.AssignLayers(_textured);
 
         bool isResized = _size != panel.ScreenSize;
-        _size = panel.ScreenSize;
+        // Damage is in UI units, so at a new scale it does not say where the old picture lies.
+        bool isRescaled = _pixelsPerUnit != panel.PixelsPerUnit;
+        (_size, _pixelsPerUnit) = (panel.ScreenSize, panel.PixelsPerUnit);
         KeepLayers(isResized ? 0 : _textured.Count + 1);
         while (_layers.Count <= _textured.Count)
             _layers.Add(new PixelLayer(size.Width, size.Height));
-        return isResized || !_textured.SequenceEqual(_texturedBefore);
+        return isResized || isRescaled || !_textured.SequenceEqual(_texturedBefore);
     }
 
     private void KeepLayers(int count)

@@ -73,8 +73,6 @@ internal sealed partial class StyleProperties
     {
         if (value.Accept("none"))
             return (0f, 0f, Length.Auto);
-        if (value.Accept("auto"))
-            return (1f, 1f, Length.Auto);
 
         float grow = value.Number();
         float shrink = value.AtPlainNumber ? value.Number() : 1f;

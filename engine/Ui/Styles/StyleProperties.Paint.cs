@@ -9,8 +9,6 @@ internal sealed partial class StyleProperties
     {
         Add("background", ReadBackground);
         Add("background-color", (style, value) => style.BackgroundColor = value.Color());
-        Add("background-image", (style, value) =>
-            style.Gradients = value.Accept("none") ? [] : value.List(ReadGradient));
         Add("background-size", (style, value) => style.PictureCovers = value.Switch("contain", "cover"));
         Add("box-shadow", (style, value) => style.BoxShadows = Shadow.ReadList(value));
         Add("opacity", (style, value) => style.Opacity = Math.Clamp(value.Fraction(), 0f, 1f));
@@ -37,8 +35,6 @@ internal sealed partial class StyleProperties
 
         Add("corner-shape", (style, value) => style.IsBevelled = value.Switch("round", "bevel"));
         Add("border-radius", (style, value) => SetEach(style, value.Sides(ReadLength), SetRadius));
-        foreach ((int corner, string name) in CornerNames.Index())
-            Add($"border-{name}-radius", (style, value) => SetRadius(style, corner, value.Length()));
     }
 
     private static void SetBorderWidth(ComputedStyle style, int side, float width) => style.Layout.Border[side] = width;
@@ -54,9 +50,6 @@ internal sealed partial class StyleProperties
         value.Accept("solid");
         return (width, value.AtEnd ? value.CurrentColor : value.Color());
     }
-
-    private static Gradient ReadGradient(ValueReader value) =>
-        Gradient.TryRead(value) ?? throw value.Expected("a gradient");
 
     /// <summary>Reads "none" or gradients from front to back, then optionally the colour behind them.</summary>
     private static void ReadBackground(ComputedStyle style, ValueReader value)

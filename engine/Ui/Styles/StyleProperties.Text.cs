@@ -9,31 +9,18 @@ internal sealed partial class StyleProperties
         ["right"] = Alignment.End,
     };
 
-    private static Dictionary<string, TextCase> Cases => new()
-    {
-        ["none"] = TextCase.AsWritten,
-        ["uppercase"] = TextCase.Upper,
-        ["lowercase"] = TextCase.Lower,
-    };
-
     private static Dictionary<string, int> Weights => new()
     {
-        ["300"] = 300,
         ["400"] = 400,
         ["500"] = 500,
         ["600"] = 600,
         ["700"] = 700,
-        ["normal"] = 400,
-        ["bold"] = 700,
     };
 
     private void AddText()
     {
         AddInherited("color", (style, value) => style.Color = value.Color(), appliesFirst: true);
-        AddInherited(
-            "font-size",
-            (style, value) => style.Text.Size = value.Length().Resolve(style.Text.Size),
-            appliesFirst: true);
+        AddInherited("font-size", (style, value) => style.Text.Size = value.Units(), appliesFirst: true);
         AddInherited("font-weight", (style, value) => style.Text.Weight = value.Keyword(Weights));
         AddInherited("font-variant-numeric", (style, value) =>
             style.Text.HasTabularDigits = value.Switch("normal", "tabular-nums"));
@@ -41,7 +28,7 @@ internal sealed partial class StyleProperties
             style.Text.LetterSpacing = value.Accept("normal") ? 0f : value.Units());
         AddInherited("line-height", (style, value) => style.Text.LineHeight = ReadLineHeight(value));
         AddInherited("text-align", (style, value) => style.Text.Align = value.Keyword(TextAlignments));
-        AddInherited("text-transform", (style, value) => style.Text.Case = value.Keyword(Cases));
+        AddInherited("text-transform", (style, value) => style.Text.IsUppercase = value.Switch("none", "uppercase"));
         AddInherited("text-overflow", (style, value) => style.Text.HasEllipsis = value.Switch("clip", "ellipsis"));
         AddInherited("text-shadow", (style, value) => style.TextShadows = Shadow.ReadList(value));
         AddInherited("white-space", (style, value) => style.Text.Wraps = value.Switch("nowrap", "normal"));

@@ -8,7 +8,6 @@ using Setter = System.Action<Vaultbrink.Engine.Ui.ComputedStyle, Vaultbrink.Engi
 internal sealed partial class StyleProperties
 {
     private static readonly string[] SideNames = ["top", "right", "bottom", "left"];
-    private static readonly string[] CornerNames = ["top-left", "top-right", "bottom-right", "bottom-left"];
 
     private readonly Dictionary<string, StyleProperty> _byName = [];
 

@@ -13,7 +13,7 @@ internal record struct TextStyle()
     /// <summary>A percentage is of the font size of the element that shows the text.</summary>
     public Length LineHeight = Length.Percent(NormalLineHeight * 100f);
     public Alignment Align = Alignment.Start;
-    public TextCase Case;
+    public bool IsUppercase;
     public bool Wraps = true;
     public bool HasEllipsis;
     public bool HasTabularDigits;

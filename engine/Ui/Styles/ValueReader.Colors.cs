@@ -12,14 +12,11 @@ internal sealed partial class ValueReader
         ["white"] = new(1f, 1f, 1f),
     };
 
+    /// <summary>The text's colour, which a border or a shadow takes when it names none.</summary>
     public Color CurrentColor => context.Color;
 
     public Color Color()
     {
-        if (Accept("currentcolor"))
-            return CurrentColor;
-        if ((Function("rgb") ?? Function("rgba")) is { } channels)
-            return channels.Channels();
         if (Function("color-mix") is { } mixture)
             return mixture.Mixture();
         if (!NamedColors.TryGetValue(Next, out Color color) && !Rendering.Color.TryParse(Next, out color))
@@ -27,22 +24,6 @@ internal sealed partial class ValueReader
 
         _tokens.Dequeue();
         return color;
-    }
-
-    private Color Channels()
-    {
-        Color color = new(Channel(), Channel(), Channel());
-        Accept("/");
-        color = AtEnd ? color : color.WithAlpha(Fraction());
-        End();
-        return color;
-    }
-
-    private float Channel()
-    {
-        float channel = Number() / byte.MaxValue;
-        Accept(",");
-        return channel;
     }
 
     /// <summary>Reads "in srgb, colour [share], colour [share]".</summary>

@@ -4,7 +4,7 @@ namespace Vaultbrink.Engine.Ui;
 /// Reads a property's value from left to right. A token is a word, a number, a quoted text, a whole function call, a
 /// comma or a slash. Whatever does not fit throws <see cref="FormatException"/>.
 /// </summary>
-/// <param name="context">Gives the meaning of "em" and "currentcolor".</param>
+/// <param name="context">Gives the size of an "em" and the colour of the text.</param>
 internal sealed partial class ValueReader(string text, InheritedStyle context)
 {
     private readonly Queue<string> _tokens = Tokenize(text);

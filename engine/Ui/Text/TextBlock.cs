@@ -48,12 +48,7 @@ internal sealed partial class TextBlock
         _source = text;
         _style = style;
         _font = fonts.For(style);
-        _text = style.Case switch
-        {
-            TextCase.Upper => text.ToUpperInvariant(),
-            TextCase.Lower => text.ToLowerInvariant(),
-            _ => text,
-        };
+        _text = style.IsUppercase ? text.ToUpperInvariant() : text;
         Shape(_font);
         NaturalWidth = Measure(float.PositiveInfinity).Widest;
         DropBlob();

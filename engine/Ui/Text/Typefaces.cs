@@ -11,7 +11,6 @@ internal static class Typefaces
 
     private static readonly Dictionary<int, Lazy<SKTypeface>> ByWeight = new()
     {
-        [300] = new(() => Load("Inter-Light.ttf")),
         [400] = new(() => Load("Inter-Regular.ttf")),
         [500] = new(() => Load("Inter-Medium.ttf")),
         [600] = new(() => Load("Inter-SemiBold.ttf")),

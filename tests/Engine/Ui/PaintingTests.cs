@@ -20,10 +20,10 @@ public sealed class PaintingTests
     [InlineData(
         "border: 4px solid #00f; border-left: 9px solid #0f0",
         "50 3 #ff0000ff", "8 50 #ff00ff00", "9 50 #00000000")]
-    [InlineData("background: linear-gradient(to right, #f00, transparent)", "0 9 #feff0000", "50 90 #7eff0000")]
+    [InlineData("background: linear-gradient(90deg, #f00, transparent)", "0 9 #feff0000", "50 90 #7eff0000")]
     [InlineData("background: linear-gradient(0deg, #f00 25%, #00f 25%)", "9 76 #ffff0000", "9 73 #ff0000ff")]
     [InlineData(
-        "background: radial-gradient(20px at left, #fff 99%, #0000), #00f",
+        "background: radial-gradient(20px at 0 50%, #fff 99%, #0000), #00f",
         "9 50 #ffffffff", "25 50 #ff0000ff")]
     [InlineData("box-shadow: 10px 0 0 5px #f00", "114 -5 #ffff0000", "115 50 #00000000", "50 50 #00000000")]
     [InlineData("box-shadow: inset 0 10px #f00", "50 9 #ffff0000", "50 10 #00000000", "50 -1 #00000000")]
@@ -63,6 +63,20 @@ public sealed class PaintingTests
 
         IEnumerable<SKColor> row = Enumerable.Range(0, 100).Select(x => raster.Layers[0].Bitmap.GetPixel(x, 50));
         Assert.Equal([SKColors.White, SKColors.White], row.Where(pixel => pixel.Alpha > 0));
+    }
+
+    [Fact]
+    public void A_new_scale_on_the_same_screen_leaves_nothing_of_the_old_picture()
+    {
+        using Page page = new(Tile, TileCss + "#tile { background: #f00 }");
+        using UiRaster kept = new(page.Panel);
+        kept.Paint();
+
+        page.Panel.Scale = new PanelScale(new Vector2(1600, 1200), 0.5f);
+        page.Frame();
+        kept.Paint();
+
+        Assert.Equal(Paint(page), kept.Layers[0].Bitmap.Pixels);
     }
 
     [Theory]

@@ -1,8 +1,0 @@
-namespace Vaultbrink.Engine.Ui;
-
-internal enum TextCase
-{
-    AsWritten,
-    Upper,
-    Lower,
-}
