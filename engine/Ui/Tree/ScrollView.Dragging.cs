@@ -43,7 +43,7 @@ public sealed partial class ScrollView
         else if (pointer.PointerId == drag.PointerId && pointer.Action == PointerAction.Move)
         {
             float pulled = drag.Offset + (Along(pointer.Position) - drag.Start) * drag.Gearing;
-            MoveTo(Resisted(pulled, IsElastic && pointer.PointerKind == PointerKind.Touch));
+            MoveTo(Resisted(pulled, isElastic: pointer.PointerKind == PointerKind.Touch));
         }
         else if (pointer.PointerId == drag.PointerId && pointer.Action == PointerAction.CaptureLost)
         {
@@ -119,8 +119,6 @@ public sealed partial class ScrollView
         float beyond = _offset - OffsetInRange;
         _speed *= MathF.Exp(-(beyond == 0f ? Friction : FrictionBeyondEnds) * seconds);
         MoveTo(OffsetInRange + beyond * MathF.Exp(-SpringBack * seconds) + _speed * seconds);
-        if (!IsElastic)
-            MoveTo(OffsetInRange);
     }
 
     private void StopGliding()

@@ -4,7 +4,10 @@ using Vaultbrink.Engine.Rendering;
 
 namespace Vaultbrink.Engine.Ui;
 
-/// <summary>A box whose children may be longer than it is in one direction, and are scrolled into view.</summary>
+/// <summary>
+/// A box whose children may be longer than it is in one direction, and are scrolled into view. A finger can pull them
+/// beyond their ends, from where they spring back.
+/// </summary>
 public sealed partial class ScrollView : UiElement
 {
     // The scrollbar is sized in font sizes, so that it suits a desktop's units and a phone's alike.
@@ -37,7 +40,9 @@ public sealed partial class ScrollView : UiElement
         get => _offset;
         set
         {
-            StopGliding();
+            // A finger that is still down needs its glide, to spring back from beyond an end.
+            if (_drag is null)
+                StopGliding();
             MoveTo(value);
         }
     }
@@ -46,9 +51,6 @@ public sealed partial class ScrollView : UiElement
 
     /// <summary>UI units for each line that the wheel scrolls.</summary>
     public float WheelStep { get; set; } = 60f;
-
-    /// <summary>A finger can pull the content beyond its ends, from where it springs back.</summary>
-    public bool IsElastic { get; set; } = true;
 
     /// <summary>A thin bar lies over the content while there is something to scroll.</summary>
     public bool ShowsScrollbar

@@ -9,6 +9,9 @@ namespace Vaultbrink.Engine.Ui;
 /// </summary>
 internal sealed class TextEditor
 {
+    /// <summary>Every key and click measures the whole line, so a pasted document would stall the game.</summary>
+    private const int DefaultMaxLength = 1000;
+
     public string Text { get; private set; } = "";
 
     public int Caret { get; private set; }
@@ -17,7 +20,7 @@ internal sealed class TextEditor
     public int Anchor { get; private set; }
 
     /// <summary>In UTF-16 code units.</summary>
-    public int MaxLength { get; set; } = int.MaxValue;
+    public int MaxLength { get; set; } = DefaultMaxLength;
 
     public bool HasSelection => Caret != Anchor;
 

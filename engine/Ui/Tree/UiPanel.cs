@@ -100,8 +100,9 @@ public sealed class UiPanel
             Pointers.RefreshHover();
             Settle();
         }
-        if (_world.Platform.TextInput != Focused is not null)
-            _world.Platform.TextInput = Focused is not null;
+        bool isTyping = Focused is not null;
+        if (_world.Platform.TextInput != isTyping)
+            _world.Platform.TextInput = isTyping;
     }
 
     internal void ReleaseDetached()

@@ -103,21 +103,31 @@ public sealed class ScrollViewTests : IDisposable
         Assert.Equal(0, (movesStrip ? List : Strip).ScrollOffset);
     }
 
-    [Theory]
-    [InlineData(true, -80, -20)]
-    [InlineData(false, 0, 0)]
-    public void Pulled_beyond_its_end_an_elastic_view_resists_and_springs_back(bool isElastic, float least, float most)
+    [Fact]
+    public void Pulled_beyond_its_end_a_view_resists_and_springs_back()
     {
-        List.IsElastic = isElastic;
-
         Ui.Down(new Vector2(50, 150), UiDriver.Finger);
         Ui.Move(new Vector2(50, 290), UiDriver.Finger);
-        Assert.InRange(List.ScrollOffset, least, most);
+        Assert.InRange(List.ScrollOffset, -80, -20);
 
         Ui.Up(new Vector2(50, 290), UiDriver.Finger);
         _page.Frames(FramesToRest);
         Assert.Equal(0, List.ScrollOffset);
         Assert.Equal(default, _page.Panel.LastUpdate);
+    }
+
+    [Fact]
+    public void A_view_whose_offset_is_set_during_a_drag_still_comes_back_from_beyond_its_end()
+    {
+        Ui.Down(new Vector2(50, 150), UiDriver.Finger);
+        Ui.Move(new Vector2(50, 200), UiDriver.Finger);
+        List.ScrollOffset = 0;
+        Ui.Move(new Vector2(50, 290), UiDriver.Finger);
+
+        Ui.Up(new Vector2(50, 290), UiDriver.Finger);
+        _page.Frames(FramesToRest);
+
+        Assert.Equal(0, List.ScrollOffset);
     }
 
     [Fact]

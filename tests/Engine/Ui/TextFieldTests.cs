@@ -78,6 +78,17 @@ public sealed class TextFieldTests : IDisposable
     }
 
     [Fact]
+    public void A_whole_document_pasted_by_mistake_is_cut_even_without_a_limit()
+    {
+        _page.Platform.Clipboard = new string('m', 100_000);
+        Ui.Click("user");
+
+        Ui.Press(Key.V, KeyModifiers.Control);
+
+        Assert.InRange(User.Value.Length, 100, 2000);
+    }
+
+    [Fact]
     public void Nothing_can_be_copied_or_cut_from_a_masked_field()
     {
         _page.Platform.Clipboard = "before";
