@@ -31,7 +31,7 @@ internal sealed class KeyboardRouter(UiPanel panel, IPlatform platform)
         if (Focused is not { } field)
             return;
 
-        KeyEvent key = new(field, input.Key, input.Modifiers);
+        KeyEvent key = new(field, input.Key, input.Modifiers, input.IsRepeat);
         for (UiElement? element = field; element is not null && !key.IsStopped; element = element.Parent)
             element.Receive(panel, key);
         if (key.IsStopped || field != Focused)

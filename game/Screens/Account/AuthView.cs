@@ -114,7 +114,8 @@ public sealed class AuthView
 
     private void OnPasswordKey(KeyEvent pressed)
     {
-        if (pressed.Key is Key.Enter or Key.KeypadEnter)
+        // A held key would send a wrong password again and again, until the server locks the name out.
+        if (pressed is { Key: Key.Enter or Key.KeypadEnter, IsRepeat: false })
             Submit();
     }
 

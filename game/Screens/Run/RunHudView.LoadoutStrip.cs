@@ -1,6 +1,7 @@
 using Vaultbrink.Core;
 using Vaultbrink.Engine.Ui;
 using Vaultbrink.Game.Widgets;
+using static Vaultbrink.Game.Widgets.Markup;
 
 namespace Vaultbrink.Game.Screens;
 
@@ -40,10 +41,11 @@ public sealed partial class RunHudView
 
         private static UiElement SkillTile(EquippedSkill equipped)
         {
-            UiElement tile = new UiElement().WithClasses("slot");
-            return equipped.Def is not { } skill ? tile : tile.WithClasses(skill.Element.ColorClass()).WithChildren(
-                new UiElement().WithClasses("ico", skill.Element.IconClass()),
-                new Label(Wording.Short(skill)));
+            if (equipped.Def is not { } skill)
+                return Box("slot");
+
+            return Box("slot", skill.Element.ColorClass())
+                .WithChildren(Box("ico", skill.Element.IconClass()), Text(Wording.Short(skill)));
         }
 
         private static Label EquippedTile(CardRef card) => CardTile(card, CardText.VariantClass((int)card.Variant));
@@ -53,9 +55,9 @@ public sealed partial class RunHudView
         private static Label CardTile(CardRef card, string look)
         {
             if (Cards.Find(card.Id) is { } known)
-                return new Label(Wording.Short(known)).WithClasses("slot", "card", look);
+                return Text(Wording.Short(known), "slot", "card", look);
 
-            Label empty = new Label("Empty").WithClasses("slot", "card", "empty");
+            Label empty = Text("Empty", "slot", "card", "empty");
             DashedBorder.AddTo(empty);
             return empty;
         }

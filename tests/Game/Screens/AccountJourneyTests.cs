@@ -88,6 +88,18 @@ public sealed class AccountJourneyTests : IDisposable
     }
 
     [Fact]
+    public void Saving_progress_registers_rather_than_signs_in()
+    {
+        Screens.OpenAuth(AuthMode.SaveProgress);
+        Ui.Feed();
+        Assert.Equal(("Save progress", false), (Ui.Text("auth-main"), Ui.IsShown("auth-tabs")));
+
+        Submit(TestPlayer.Password);
+
+        Assert.Equal((AuthMode.Off, Name), (Screens.AuthSheetMode, _game.Session.Username));
+    }
+
+    [Fact]
     public void While_a_request_is_under_way_the_sheet_neither_closes_nor_sends_another()
     {
         Screens.OpenAuth(AuthMode.Register);
@@ -96,6 +108,8 @@ public sealed class AccountJourneyTests : IDisposable
         Assert.True(Ui["auth-main"].IsEnabled);
         Ui.Fill("auth-pass", TestPlayer.Password);
         Assert.True(Ui.Find<TextField>("auth-pass").IsMasked);
+        Ui.Feed(InputEvent.KeyDown(Key.Enter, isRepeat: true));
+        Assert.True(Ui["auth-main"].IsEnabled);
 
         // A second registration would be refused, because the name is taken by then.
         Ui.Feed(InputEvent.KeyDown(Key.Enter), InputEvent.KeyDown(Key.KeypadEnter));

@@ -92,7 +92,10 @@ public sealed class GameUITests
         game.Ui.AssertTidy("result");
         game.Scene.Screens.Show(UiScreen.DemoEnd);
         game.Ui.AssertTidy("demoend");
-        game.Scene.Screens.OpenAuth(AuthMode.Register);
-        game.Ui.AssertTidy("auth");
+        foreach (AuthMode mode in Enum.GetValues<AuthMode>().Except([AuthMode.Off]))
+        {
+            game.Scene.Screens.OpenAuth(mode);
+            game.Ui.AssertTidy("auth");
+        }
     }
 }
