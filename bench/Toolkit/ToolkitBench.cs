@@ -21,7 +21,7 @@ internal static class ToolkitBench
         .grid { flex-direction: row; flex-wrap: wrap }
         .cell { width: 16.666%; padding: 6px }
         .tile { border: 2px solid var(--edge); border-radius: 12px; padding: 8px; gap: 6px;
-          background: radial-gradient(at 50% 0, color-mix(in srgb, var(--edge) 40%, transparent), transparent), #101830 }
+          background: radial-gradient(at 50% 0, color-mix(in srgb, var(--edge) 40%, #0000), #0000), #101830 }
         .tile.rare { --edge: #ffd860 }
         .tile:hover { box-shadow: 0 0 16px var(--edge) }
         .row { flex-direction: row; align-items: center; gap: 4px }
