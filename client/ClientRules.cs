@@ -75,7 +75,8 @@ public static class ClientRules
         return slots;
     }
 
-    private static bool Owns(AccountDto? account, SkillDef skill)
+    /// <summary>Without an account, or before its skills are known, the starter skills count as owned.</summary>
+    public static bool Owns(AccountDto? account, SkillDef skill)
     {
         if (!ReferenceEquals(SkillDef.Find(skill.Id), skill))
             return false;

@@ -6,6 +6,7 @@ public static partial class Cards
     public const int MaxSlots = 12;
     public const int MaxLevel = 5;
     public const int MaterialKinds = 5;
+    public const int CardsPerFuse = 3;
     public const int MaxFuseMaterials = 3;
     public const int FuseGold = 100;
     public const int CraftFilaments = 40;

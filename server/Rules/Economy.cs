@@ -10,7 +10,6 @@ namespace Vaultbrink.Server.Rules;
 /// </summary>
 internal static class Economy
 {
-    private const int CardsPerFuse = 3;
     private const string NotEnoughCopies = "not_enough_copies";
 
     public static void UpgradeSkill(Account account, string skillId)
@@ -70,7 +69,7 @@ internal static class Economy
     public static CardDropDto Fuse(Account account, FuseChoiceDto choice, Rng rng)
     {
         var variant = KnownVariant(choice.variant);
-        if (choice.cards.Length != CardsPerFuse)
+        if (choice.cards.Length != Cards.CardsPerFuse)
             throw RefusalException.Invalid("need_three_cards");
         if (choice.materials.Length > Cards.MaxFuseMaterials)
             throw RefusalException.Invalid("too_many_materials");

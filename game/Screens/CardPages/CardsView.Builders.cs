@@ -33,7 +33,7 @@ public sealed partial class CardsView
 
     /// <summary>A button whose action goes to the server, and so waits its turn.</summary>
     private Button ServerButton(string name, string text, bool isPossible, Action click) =>
-        new Button(text, click) { Name = name, IsEnabled = isPossible && !_busy }.WithClasses("btn");
+        new Button(text, click) { Name = name, IsEnabled = isPossible && !_action.IsBusy }.WithClasses("btn");
 
     private UiElement Header(string title, UiElement middle, UiElement right) =>
         Row("between", "aic", "hdr").WithChildren(
@@ -43,8 +43,12 @@ public sealed partial class CardsView
                 middle),
             right);
 
-    private Label StatusLine(string name) =>
-        Text(_session.Status, "status-line").Named(name).WithClassIf(_session.Status.Contains("failed"), "c-risk");
+    private Label Status(string name)
+    {
+        Label line = Text("", "status-line").Named(name);
+        StatusLine.Show(line, _session.Status);
+        return line;
+    }
 
     private TextField Search(string name, string value, Action<string> changed, string placeholder)
     {

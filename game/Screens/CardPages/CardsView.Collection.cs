@@ -31,7 +31,7 @@ public sealed partial class CardsView
         _cardsPage.Add(Box("content", "wide", "grow")).WithChildren(
             CardsHeader(),
             Row("grow", "hs-3").WithChildren(list, side),
-            StatusLine("cards-status"));
+            Status("cards-status"));
     }
 
     private UiElement CardsHeader() => Header(

@@ -62,12 +62,12 @@ public sealed partial class CardsView
             "card-melt",
             $"Melt 1 copy: +{Cards.MeltFilaments((CardVariant)card.Variant)} Filament",
             isPossible: card.Spare > 0 || !isEquipped,
-            () => Act(() => _session.MeltCard(card.Def.Id, card.Variant))).WithClasses("small");
+            () => _action.Start(() => _session.MeltCard(card.Def.Id, card.Variant))).WithClasses("small");
     }
 
     private Button CraftButton(ShownCard card) => ServerButton(
         "card-craft",
         $"Craft L1 Normal · {Cards.CraftFilaments} Filaments",
         isPossible: card.Variant == (int)CardVariant.Normal && Filaments >= Cards.CraftFilaments,
-        () => Act(() => _session.CraftCard(card.Def.Id))).WithClasses("small", "keep");
+        () => _action.Start(() => _session.CraftCard(card.Def.Id))).WithClasses("small", "keep");
 }

@@ -7,8 +7,6 @@ namespace Vaultbrink.Game.Screens;
 
 public sealed partial class CardsView
 {
-    private const int CardsPerFuse = 3;
-
     /// <summary>Card keys. One may stand here as often as the account has copies of it.</summary>
     private readonly List<string> _fuseCards = [];
     private readonly List<CardMaterial> _fuseMats = [];
@@ -46,10 +44,12 @@ public sealed partial class CardsView
     private UiElement FuseTile(ShownCard card)
     {
         int used = _fuseCards.Count(key => key == card.Key);
-        int left = card.Copies - used;
+
+        // A card stays chosen when its copies are melted or spent meanwhile.
+        int left = Math.Max(0, card.Copies - used);
         return Tile(card, sel: used > 0, right: $"{left} left").WhenClicked(Redrawing(() =>
         {
-            if (_fuseCards.Count < CardsPerFuse && left > 0)
+            if (_fuseCards.Count < Cards.CardsPerFuse && left > 0)
                 _fuseCards.Add(card.Key);
         }));
     }
@@ -57,8 +57,9 @@ public sealed partial class CardsView
     private void BuildFuse(UiElement side)
     {
         side.WithChildren(
-            Text($"Fuse {CardsPerFuse} {CardText.VariantName(_fuseVariant)} cards", "t-md", "b"),
-            Row("hs-1", "mt-2").Named("fuse-cards").WithChildren(Enumerable.Range(0, CardsPerFuse).Select(CardToFuse)),
+            Text($"Fuse {Cards.CardsPerFuse} {CardText.VariantName(_fuseVariant)} cards", "t-md", "b"),
+            Row("hs-1", "mt-2").Named("fuse-cards")
+                .WithChildren(Enumerable.Range(0, Cards.CardsPerFuse).Select(CardToFuse)),
             Text($"Materials (up to {Cards.MaxFuseMaterials})", "label", "mt-2"),
             Row("hs-1").Named("fuse-materials")
                 .WithChildren(Enumerable.Range(0, Cards.MaxFuseMaterials).Select(MaterialToFuse)),
@@ -67,7 +68,7 @@ public sealed partial class CardsView
         if (_session.LastCardResult is { } result && Cards.Find(result.id) is { } def)
             side.Add(FuseResult(ShownCard.Of(def, result.variant, Acct)));
 
-        bool isReady = _fuseCards.Count == CardsPerFuse && Gold >= Cards.FuseGold;
+        bool isReady = _fuseCards.Count == Cards.CardsPerFuse && Gold >= Cards.FuseGold;
         side.WithChildren(
             Box("grow"),
             ServerButton("card-fuse", $"Fuse · {Cards.FuseGold} gold", isReady, Fuse).WithClasses("keep"));
@@ -107,6 +108,6 @@ public sealed partial class CardsView
         int[] materials = [.. _fuseMats.Cast<int>()];
         _fuseCards.Clear();
         _fuseMats.Clear();
-        Act(() => _session.FuseCards(_fuseVariant, ids, materials));
+        _action.Start(() => _session.FuseCards(_fuseVariant, ids, materials));
     }
 }

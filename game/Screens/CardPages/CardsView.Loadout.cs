@@ -37,7 +37,7 @@ public sealed partial class CardsView
             Row("grow", "hs-3").WithChildren(SlotsPanel(equipped.Count), BonusPanel(equipped)));
         if (Pc)
             content.Add(BuildLibrary());
-        content.Add(StatusLine("lo-status"));
+        content.Add(Status("lo-status"));
 
         _sheet = _loPage.Add(Box("dim", "hidden").Named("lo-sheet"));
         if (_compact && _pickSlot != NoSlot)

@@ -1,4 +1,6 @@
+using Vaultbrink.Client;
 using Vaultbrink.Core;
+using Vaultbrink.Engine.Input;
 using Vaultbrink.Engine.Ui;
 using Vaultbrink.Game.Widgets;
 using static Vaultbrink.Game.Widgets.Markup;
@@ -57,7 +59,7 @@ public sealed partial class CardsView
             $"Level up · {card.LevelUpCopies} copies + {card.LevelUpGold} gold",
             () => LevelUp(card),
             IsPrimary: true,
-            IsEnabled: CanLevel(card) && !_busy),
+            IsEnabled: CanLevel(card) && !_action.IsBusy),
         new("Remove from loadout", () => Unequip(k)),
         new("Open in Cards", () => OpenInCards(card)),
     ];
@@ -73,13 +75,10 @@ public sealed partial class CardsView
     {
         SkillDef[] equipped = L.ActiveSkills(Acct);
         IEnumerable<Button> choices = SkillDef.All
-            .Where(skill => IsAvailable(skill) && (skill == equipped[slot] || !equipped.Contains(skill)))
+            .Where(skill => ClientRules.Owns(Acct, skill) && (skill == equipped[slot] || !equipped.Contains(skill)))
             .Select(skill => SkillChoice(skill, slot, isCurrent: skill == equipped[slot]));
         ShowSheet($"Skill {slot + 1}", VScroll("lo-skill-list", Grid(choices, Columns)));
     }
-
-    private bool IsAvailable(SkillDef skill) =>
-        Acct is { skills.Length: > 0 } ? Acct.SkillLevel(skill.Id) > 0 : skill.UnlockLevel <= 1;
 
     private Button SkillChoice(SkillDef skill, int slot, bool isCurrent) =>
         Option(Ui.Pretty(skill.Id), isCurrent, () => L.PlaceSkill(slot, skill.Id, Acct))
@@ -91,6 +90,11 @@ public sealed partial class CardsView
     {
         TextField field = new TextField { Name = "lo-name", Value = L.Active.name, MaxLength = LongestBuildName };
         var save = new SheetButton("Save", Redrawing(() => Rename(field.Value.Trim())), IsPrimary: true);
+        field.KeyDown += pressed =>
+        {
+            if (pressed.Key is Key.Enter or Key.KeypadEnter)
+                save.Action();
+        };
         ShowSheet("Build name", field.WithClasses("search"), save);
         field.Focus();
     }

@@ -8,6 +8,10 @@ namespace Vaultbrink.Game.Screens;
 public sealed partial class CardsView
 {
     private const int StatLines = 3;
+
+    /// <summary>Only a corrupted card has a third line: its penalty.</summary>
+    private const int PenaltyLine = 2;
+
     private const string NoLine = "-----";
 
     /// <summary>Gives an element the colours and the emblem of a card, for itself and all inside it.</summary>
@@ -28,9 +32,8 @@ public sealed partial class CardsView
         UiElement stats = Box("st");
         for (int i = 0; i < StatLines; i++)
         {
-            string line = lines.ElementAtOrDefault(i) ?? NoLine;
-            bool isPenalty = i == StatLines - 1 && line.StartsWith(CardText.Minus);
-            stats.Add(Text(line).WithClassIf(line == NoLine, "c3").WithClassIf(isPenalty, "c-risk"));
+            string? line = lines.ElementAtOrDefault(i);
+            stats.Add(line is null ? Text(NoLine, "c3") : Text(line).WithClassIf(i == PenaltyLine, "c-risk"));
         }
         return stats;
     }

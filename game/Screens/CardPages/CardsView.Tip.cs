@@ -24,9 +24,8 @@ public sealed partial class CardsView
     private static string LevelUpText(ShownCard card) => card.NoLevelUpText
         ?? $"Level up: {card.LevelUpCopies} spare {card.CopiesWord} + {card.LevelUpGold} gold (have {card.Spare})";
 
-    /// <summary>A corrupted card's last line is its penalty.</summary>
-    private static IEnumerable<Label> LineLabels(ShownCard card) => card.Lines.Select((line, i) =>
-        Text(line, "t-sm").WithClassIf(i == StatLines - 1, "c-risk"));
+    private static IEnumerable<Label> LineLabels(ShownCard card) =>
+        card.Lines.Select((line, i) => Text(line, "t-sm").WithClassIf(i == PenaltyLine, "c-risk"));
 
     /// <summary>All there is to know about a card, for the tooltip, the slot menu and the picker.</summary>
     private UiElement Info(ShownCard card)

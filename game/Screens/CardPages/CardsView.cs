@@ -11,19 +11,20 @@ namespace Vaultbrink.Game.Screens;
 /// </summary>
 public sealed partial class CardsView
 {
-    // In UI units: a 16:9 phone and a 4:3 desktop fall below these, and give their cards' text more of the room.
+    // In UI units: a 16:9 or notched phone and a 16:10 desktop fall below these, and give their cards' text more room.
     private const float CompactNarrowBelow = 740f;
-    private const float NarrowBelow = 1780f;
+    private const float NarrowBelow = 1880f;
 
     private readonly GameSession _session;
     private readonly UiElement _root;
+    private readonly UiElement _safeArea;
     private readonly UiElement _loPage;
     private readonly UiElement _cardsPage;
     private readonly Action _back;
+    private readonly ServerAction _action;
     private HubPage _page = HubPage.Hub;
     private bool _compact;
     private string? _signature;
-    private bool _busy;
 
     /// <param name="back">What the pages' back buttons do.</param>
     public CardsView(GameSession session, UiElement root, Action back)
@@ -31,6 +32,8 @@ public sealed partial class CardsView
         _session = session;
         _root = root;
         _back = back;
+        _action = new ServerAction(session.World, Invalidate);
+        _safeArea = root.Find("root");
         _loPage = root.Find("page-loadout");
         _cardsPage = root.Find("page-cards");
         AddTip();
@@ -57,7 +60,7 @@ public sealed partial class CardsView
 
     private bool Pc => !_compact;
 
-    private bool Narrow => _root.Layout.Width < (_compact ? CompactNarrowBelow : NarrowBelow);
+    private bool Narrow => _safeArea.Layout.Width < (_compact ? CompactNarrowBelow : NarrowBelow);
 
     private long Gold => Acct?.gold ?? 0;
 
@@ -73,8 +76,8 @@ public sealed partial class CardsView
             return;
         }
 
-        string signature =
-            string.Join('|', page, _compact, Narrow, _busy, SignatureOf(Acct), L.ActiveSignature, _session.Status);
+        string signature = string.Join(
+            '|', page, _compact, Narrow, _action.IsBusy, SignatureOf(Acct), L.ActiveSignature, _session.Status);
         if (signature == _signature)
             return;
 
@@ -123,27 +126,5 @@ public sealed partial class CardsView
     private bool CanLevel(ShownCard card) =>
         !card.IsMaxLevel && card.Spare >= card.LevelUpCopies && Gold >= card.LevelUpGold;
 
-    private void LevelUp(ShownCard card) => Act(() => _session.LevelUpCard(card.Def.Id, card.Variant));
-
-    /// <summary>Runs one server action at a time. The session reports the outcome in its status line.</summary>
-    private void Act(Func<Task<bool>> call)
-    {
-        if (!_busy)
-            _session.World.Detach(WhileBusy(call));
-    }
-
-    private async Task WhileBusy(Func<Task<bool>> call)
-    {
-        _busy = true;
-        try
-        {
-            Invalidate();
-            await call();
-        }
-        finally
-        {
-            _busy = false;
-            Invalidate();
-        }
-    }
+    private void LevelUp(ShownCard card) => _action.Start(() => _session.LevelUpCard(card.Def.Id, card.Variant));
 }

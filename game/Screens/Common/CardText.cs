@@ -9,7 +9,7 @@ namespace Vaultbrink.Game.Screens;
 public static class CardText
 {
     /// <summary>U+2212, which is as wide as the plus. A hyphen is not.</summary>
-    public const char Minus = '−';
+    private const char Minus = '−';
 
     /// <summary>Indexed by <see cref="CardVariant"/>.</summary>
     public static IReadOnlyList<string> VariantNames { get; } = ["Normal", "Perfect", "Corrupted"];

@@ -25,7 +25,7 @@ public sealed partial class MenuView
         OnPress("btn-sync", SyncClicked);
     }
 
-    private void SyncClicked() => _session.World.Detach(WhileBusy(_session.SyncNow));
+    private void SyncClicked() => _action.Start(_session.SyncNow);
 
     private void ShowNetwork()
     {
@@ -39,7 +39,7 @@ public sealed partial class MenuView
         string waiting = online ? $"{QueuedRuns} runs waiting" : $"{QueuedRuns} runs waiting to send";
         Write("net-text1", $"{detail} · {Wording.Count(Tickets, "run ticket")}");
         Write("net-text2", online || rejected > 0 ? $"{waiting} · {rejected} rejected" : waiting);
-        Write("menu-sync", _session.Status);
+        WriteStatus("menu-sync");
         _menu.Find("btn-sync").IsEnabled = CanAct && HasServer;
     }
 }

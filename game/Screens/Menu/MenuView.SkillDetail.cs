@@ -10,7 +10,6 @@ namespace Vaultbrink.Game.Screens;
 // The selected skill: beside the grid, or over the whole page in the compact layout.
 public sealed partial class MenuView
 {
-    private const long PpmPerPercent = 10_000;
     private const float PreviewAspect = (float)SkillPreview.Width / SkillPreview.Height;
 
     /// <summary>The compact layout shows the detail only after a tap on a tile.</summary>
@@ -24,7 +23,7 @@ public sealed partial class MenuView
     private static string DamageText(SkillDef skill)
     {
         int hits = skill.Shape == SkillShape.Volley ? Math.Max(1, skill.Count) : 1;
-        long percent = skill.BaseRatioPpm * hits / PpmPerPercent;
+        long percent = skill.BaseRatioPpm * hits / Cards.P;
         return percent > 0 ? $"{percent}% of damage" : "Support";
     }
 
@@ -135,6 +134,5 @@ public sealed partial class MenuView
         return button;
     }
 
-    private void UpgradeClicked(string skillId) =>
-        _session.World.Detach(WhileBusy(() => _session.UpgradeSkill(skillId)));
+    private void UpgradeClicked(string skillId) => _action.Start(() => _session.UpgradeSkill(skillId));
 }

@@ -56,7 +56,7 @@ public sealed partial class MenuView
         foreach (UiElement chip in _menu.Find("skills-filter").Children)
             chip.SetClass("sel", chip.Name == "filter-" + _element);
         Ui.Show(_menu.Find("skills-note"), _session.Account is null || !HasServer);
-        Write("skills-status", _session.Status);
+        WriteStatus("skills-status");
         Write("skills-cap", $"Skill level cap: {SkillCap} (player level {Level})");
 
         bool unfiltered = _element == AllElements;

@@ -19,11 +19,11 @@ public sealed partial class MenuView
     private readonly Dictionary<HubPage, UiElement> _pages;
     private readonly CardsView _cards;
 
+    /// <summary>A sync or a skill upgrade. They exclude each other, and a run.</summary>
+    private readonly ServerAction _action;
+
     /// <summary>Everything that the pages showed at their last rebuild; null forces the next.</summary>
     private string? _signature;
-
-    /// <summary>A sync or a skill upgrade is under way. They exclude each other, and a run.</summary>
-    private bool _busy;
 
     /// <param name="floor">Lends its effects to the skill preview. Its camera rests while a page covers it.</param>
     public MenuView(GameSession session, UiElement root, CharacterStage? stage, FloorView floor)
@@ -31,6 +31,7 @@ public sealed partial class MenuView
         _session = session;
         _stage = stage;
         _floor = floor;
+        _action = new ServerAction(session.World, Rebuild);
         _menu = root.Find("menu");
         _pages = Enum.GetValues<HubPage>()
             .ToDictionary(page => page, page => _menu.Find("page-" + page.ToString().ToLowerInvariant()));
@@ -87,7 +88,7 @@ public sealed partial class MenuView
 
     private bool HasServer => _session.ServerUrl.Length > 0;
 
-    private bool CanAct => _session.Ready && !_busy;
+    private bool CanAct => _session.Ready && !_action.IsBusy;
 
     /// <summary>Turns to a page, or to the title if the page needs an account that is missing.</summary>
     public void ShowPage(HubPage page)
@@ -161,40 +162,26 @@ public sealed partial class MenuView
     private void Rebuild()
     {
         _signature = null;
-        Refresh();
+
+        // A server action can end after a run has begun, and must not start the skill preview again.
+        if (!_menu.HasClass("hidden"))
+            Refresh();
     }
 
     private string Signature()
     {
         AccountDto account = Account;
         return string.Join(
-            '|', Page, Compact, _element, _selected, _skillOpen, _busy, _session.Loadouts.ActiveSignature,
+            '|', Page, Compact, _element, _selected, _skillOpen, _action.IsBusy, _session.Loadouts.ActiveSignature,
             _session.Ready, _session.Status, _session.Username, Tickets, QueuedRuns, _session.RejectedCount, Connection,
             account.id, account.level, account.xp, account.gold, account.bestCleared, account.bestReached,
             string.Join(',', account.skills.Select(skill => skill.id + skill.level)),
             string.Join(',', account.checkpoints));
     }
 
-    /// <summary>Runs a server action unless one is running. Its outcome shows in the session's status line.</summary>
-    private async Task WhileBusy(Func<Task> action)
-    {
-        if (_busy)
-            return;
-
-        _busy = true;
-        try
-        {
-            Rebuild();
-            await action();
-        }
-        finally
-        {
-            _busy = false;
-            _signature = null;
-        }
-    }
-
     private void OnPress(string button, Action action) => _menu.Find<Button>(button).Clicked += action;
 
     private void Write(string label, string text) => Ui.Set(_menu.Find<Label>(label), text);
+
+    private void WriteStatus(string label) => StatusLine.Show(_menu.Find<Label>(label), _session.Status);
 }

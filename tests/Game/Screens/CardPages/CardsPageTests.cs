@@ -169,6 +169,22 @@ public sealed class CardsPageTests : CardPageTest
         Assert.False(Ui.IsShown("card-tip"));
     }
 
+    [Fact]
+    public void On_a_phone_the_tap_that_dismisses_the_tooltip_does_not_press_the_button_under_it()
+    {
+        Screen = Phone;
+        Open(Nav, account => account.OwnEverything());
+        Ui.Tap(Ui.ScrollTo(Ui["card-26-2"]));
+        Rect covered = Ui["card-tip"].WorldRect.Intersect(Ui["card-levelup"].WorldRect);
+        Assert.False(covered.IsEmpty);
+
+        Ui.Down(covered.Center, UiDriver.Finger);
+        Ui.Up(covered.Center, UiDriver.Finger);
+
+        Assert.Equal((false, true), (Ui.IsShown("card-tip"), IsEnabled("card-levelup")));
+        Assert.Equal("synced", Ui.Text("cards-status"));
+    }
+
     private void Click(params string[] names)
     {
         foreach (string name in names)

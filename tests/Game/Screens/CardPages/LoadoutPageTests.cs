@@ -70,7 +70,7 @@ public sealed class LoadoutPageTests : CardPageTest
         Open(Nav, ThreeCards, "1:0", "2:0", "3:2");
 
         Ui.Click("lo-slot-1", PointerButton.Secondary);
-        Assert.Equal("1:0 - 3:2", SavedCards);
+        Assert.Equal(("1:0 - 3:2", false), (SavedCards, Ui.IsShown("card-tip")));
 
         Hold("lo-slot-2", seconds: 0.4f);
         Game.Frames(4, 0.2f);
@@ -127,16 +127,20 @@ public sealed class LoadoutPageTests : CardPageTest
     [Theory]
     [InlineData(" Glass cannon ", "Save", "Glass cannon")]
     [InlineData("Much too long a name", "Save", "Much too long a")]
+    [InlineData("Tank", null, "Tank")]
     [InlineData("   ", "Save", "Build 2")]
     [InlineData("Never mind", "Cancel", "Build 2")]
-    public void A_build_takes_a_trimmed_name_of_sixteen_characters_at_most(string typed, string button, string name)
+    public void A_build_takes_a_trimmed_name_of_sixteen_characters_at_most(string typed, string? button, string name)
     {
         Open(Nav, ThreeCards);
         Ui.Click("lo-tab-1");
 
         Ui.Click(Ui.WithText("Rename"));
         Ui.Fill("lo-name", typed);
-        PressInSheet(button);
+        if (button is null)
+            Ui.Press(Key.Enter);
+        else
+            PressInSheet(button);
 
         Assert.Equal(["Build 1", name, "Build 3"], Ui.Texts("lo-tabs"));
         Assert.Equal(name, Saved.Active.name);

@@ -127,6 +127,7 @@ public sealed class SkillsPageTests
 
         menu.Game.Until(() => ui[Upgrade].IsEnabled);
         Assert.Equal("upgrade failed: offline", ui.Text("skills-status"));
+        Assert.True(ui["skills-status"].HasClass("c-risk"));
         Assert.Equal(("Lv 1/3", "1,000 gold"), (ui.Text("skill-level-ember_bolt"), ui.Text("menu-gold")));
         Assert.True(ui["btn-start"].IsEnabled && ui["btn-sync"].IsEnabled);
 
