@@ -12,7 +12,11 @@ public sealed partial class GameUI
 
     private const float PhoneBelowInches = 4.5f;
 
-    private static readonly PanelScale PhoneScale = new(new Vector2(800, 360), Match: 1);
+    // In UI units: the least width that the compact pages fit into, and the height of a 4:3 screen that wide.
+    private const float PhoneLeastWidth = 640;
+    private const float PhoneMostHeight = 480;
+
+    private static readonly Vector2 PhoneSize = new(800, 360);
     private static readonly PanelScale PcScale = new(new Vector2(1920, 1080), Match: 0.5f);
 
     private UiElement? _layoutRoot;
@@ -25,7 +29,7 @@ public sealed partial class GameUI
     {
         Profile = profile;
         bool phone = profile == UiProfile.Auto ? LooksLikeAPhone() : profile == UiProfile.Phone;
-        Document.Scale = phone ? PhoneScale : PcScale;
+        Document.Scale = phone ? PhoneScale() : PcScale;
     }
 
     public bool LooksLikeAPhone()
@@ -33,6 +37,14 @@ public sealed partial class GameUI
         ScreenInfo screen = World.Platform.Screen;
         return World.Platform.IsMobile
             || (screen.Dpi > 0 && Math.Min(screen.Width, screen.Height) / screen.Dpi < PhoneBelowInches);
+    }
+
+    /// <summary>A screen that is squarer than 16:9 gains height instead of losing width.</summary>
+    private PanelScale PhoneScale()
+    {
+        ScreenInfo screen = World.Platform.Screen;
+        float height = PhoneLeastWidth * screen.Height / Math.Max(1, screen.Width);
+        return new PanelScale(PhoneSize with { Y = Math.Clamp(height, PhoneSize.Y, PhoneMostHeight) }, Match: 1);
     }
 
     private void BindLayout()

@@ -13,6 +13,7 @@ public sealed class GameUITests
     [InlineData(800, 360, 0, false, 966, false)]
     [InlineData(800, 360, 96, false, 360, true)]
     [InlineData(2400, 1080, 100, true, 360, true)]
+    [InlineData(2048, 1536, 264, true, 480, true)]
     public void The_device_decides_the_scale_and_the_layout(
         int width, int height, float dpi, bool mobile, float unitsHigh, bool compact)
     {
