@@ -12,12 +12,20 @@ public sealed partial class GameUI
 
     private const float PhoneBelowInches = 4.5f;
 
+    // The shapes between which the desktop's screens are laid out.
+    private const float TallestAspect = 4f / 3;
+    private const float WidestAspect = 2.4f;
+
     // In UI units: the least width that the compact pages fit into, and the height of a 4:3 screen that wide.
     private const float PhoneLeastWidth = 640;
     private const float PhoneMostHeight = 480;
 
     private static readonly Vector2 PhoneSize = new(800, 360);
     private static readonly PanelScale PcScale = new(new Vector2(1920, 1080), Match: 0.5f);
+
+    // Beyond those shapes a window keeps the width, or the height, that PcScale leaves at them.
+    private static readonly PanelScale TallPcScale = new(new Vector2(1663, 1247), Match: 0);
+    private static readonly PanelScale WidePcScale = new(new Vector2(2231, 930), Match: 1);
 
     private UiElement? _layoutRoot;
 
@@ -29,7 +37,7 @@ public sealed partial class GameUI
     {
         Profile = profile;
         bool phone = profile == UiProfile.Auto ? LooksLikeAPhone() : profile == UiProfile.Phone;
-        Document.Scale = phone ? PhoneScale() : PcScale;
+        Document.Scale = phone ? PhoneScale() : PcScaleFor(World.Platform.Screen);
     }
 
     public bool LooksLikeAPhone()
@@ -46,6 +54,13 @@ public sealed partial class GameUI
         float height = PhoneLeastWidth * screen.Height / Math.Max(1, screen.Width);
         return new PanelScale(PhoneSize with { Y = Math.Clamp(height, PhoneSize.Y, PhoneMostHeight) }, Match: 1);
     }
+
+    private static PanelScale PcScaleFor(ScreenInfo screen) => ((float)screen.Width / screen.Height) switch
+    {
+        < TallestAspect => TallPcScale,
+        > WidestAspect => WidePcScale,
+        _ => PcScale,
+    };
 
     private void BindLayout()
     {

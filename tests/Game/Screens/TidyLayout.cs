@@ -8,10 +8,11 @@ internal static class TidyLayout
 {
     private const float SmallestTarget = 32;
 
-    /// <summary>16:9, 16:10, 4:3 and 21:9, two phones, and a small window that takes their layout.</summary>
+    /// <summary>16:9, 16:10, 4:3, 21:9, 32:9 and half a display, two phones, and a small window in their layout.</summary>
     public static TheoryData<int, int> ScreenSizes => new()
     {
-        { 1280, 720 }, { 1280, 800 }, { 1024, 768 }, { 2560, 1080 }, { 800, 360 }, { 640, 360 }, { 640, 430 },
+        { 1280, 720 }, { 1280, 800 }, { 1024, 768 }, { 2560, 1080 }, { 3840, 1080 }, { 960, 1080 },
+        { 800, 360 }, { 640, 360 }, { 640, 430 },
     };
 
     /// <summary>Nothing inside the element overlaps or leaves the screen, and every button can be pressed.</summary>
