@@ -54,6 +54,17 @@ public sealed class PackageHost : IDisposable
         Sha256 = sha256 ?? Sha256,
     };
 
+    /// <summary>Starts a game server that tells phones of this package.</summary>
+    public TestServer Announce(string apkUrl, int minVersionCode) => new(new()
+    {
+        ["Android:LatestVersionCode"] = $"{VersionCode}",
+        ["Android:MinVersionCode"] = $"{minVersionCode}",
+        ["Android:VersionName"] = "1.2.3",
+        ["Android:ApkUrl"] = apkUrl,
+        ["Android:Sha256"] = Sha256,
+        ["Android:Notes"] = "{more} floors.",
+    });
+
     /// <summary>Makes transfers wait half way, until <see cref="Resume"/>.</summary>
     public void StallHalfWay() => _stall = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
 

@@ -115,15 +115,7 @@ public sealed class UpdateOverlayTests : IDisposable
 
     private void Announce(string apkUrl, int minVersionCode = 0)
     {
-        _server = new TestServer(new()
-        {
-            ["Android:LatestVersionCode"] = $"{PackageHost.VersionCode}",
-            ["Android:MinVersionCode"] = $"{minVersionCode}",
-            ["Android:VersionName"] = "1.2.3",
-            ["Android:ApkUrl"] = apkUrl,
-            ["Android:Sha256"] = _host.Sha256,
-            ["Android:Notes"] = "{more} floors.",
-        });
+        _server = _host.Announce(apkUrl, minVersionCode);
         _game.Relaunch("-vbkServer", _server.Url).Until(() => State != UpdateState.Off);
     }
 

@@ -1,6 +1,8 @@
+using Vaultbrink.Engine.Platform;
 using Vaultbrink.Engine.Ui;
 using Vaultbrink.Game.Screens;
 using Vaultbrink.Game.Tests.Screens.Menu;
+using Vaultbrink.Game.Tests.Update;
 using Vaultbrink.TestSupport;
 
 namespace Vaultbrink.Game.Tests.Screens.Shaking;
@@ -11,7 +13,7 @@ public sealed class ShakeTests
     private const int MovesPerRound = 150;
 
     private static readonly string[] WaysOut =
-        ["<", "Cancel", "Not now", "Menu", "Leave run", "Really leave? (click again)"];
+        ["<", "Cancel", "Not now", "Later", "Practice only", "Menu", "Leave run", "Really leave? (click again)"];
 
     // The end of the demo stands in for the title: it offers the demo and the account sheet itself.
     private static readonly string[] Homes = ["nav-settings", "btn-title-settings", "btn-demo-replay"];
@@ -27,7 +29,7 @@ public sealed class ShakeTests
 
     /// <summary>Set VAULTBRINK_SHAKE_ROUNDS to shake for longer. Each round has a seed of its own.</summary>
     private static int Rounds =>
-        int.TryParse(Environment.GetEnvironmentVariable("VAULTBRINK_SHAKE_ROUNDS"), out int rounds) ? rounds : Pages.Length;
+        int.TryParse(Environment.GetEnvironmentVariable("VAULTBRINK_SHAKE_ROUNDS"), out int set) ? set : Pages.Length;
 
     [Theory]
     [InlineData(Player.Stranger, 1280, 720)]
@@ -50,11 +52,7 @@ public sealed class ShakeTests
                 menu.Server.Stop();
 
             game.Do(() => game.Scene.Screens.ShowMenuPage(Pages[round % Pages.Length]));
-            var hands = new RandomHands(game, new Random(round * 10 + (int)player));
-            for (int move = 0; move < MovesPerRound; move++)
-                hands.Step();
-            hands.LetGo();
-            GoHome(game);
+            Shake(game, seed: round * 10 + (int)player);
 
             if (serverDown)
                 menu.Server.Start();
@@ -63,6 +61,46 @@ public sealed class ShakeTests
         }
 
         Assert.Equal(0, game.Session.RejectedCount);
+    }
+
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(800, 360)]
+    public void Nor_does_it_in_the_choice_window(int width, int height)
+    {
+        using var game = new HeadlessGame(new FakePlatform { Screen = new ScreenInfo(width, height) }).Start();
+        for (int round = 0; round < Rounds; round++)
+        {
+            game.Stage(StagedRuns.Champion());
+            game.ClearFloor(round % 10 + 1);
+            Shake(game, seed: round);
+        }
+    }
+
+    [Fact]
+    public void Nor_does_it_while_a_phone_updates_itself()
+    {
+        using var packages = new PackageHost();
+        var android = new RecordingBridge();
+        using var game = new HeadlessGame(
+            new FakePlatform { Kind = PlatformKind.Android, AndroidBridge = android, Screen = new(800, 360) });
+        for (int round = 0; round < Rounds; round++)
+        {
+            string url = packages.Release(round % 3 == 2 ? PackageHost.CutHalfWay : PackageHost.Whole).ApkUrl;
+            using TestServer server = packages.Announce(url, minVersionCode: round % 2 * PackageHost.VersionCode);
+            android.AllowsInstalls = round % 4 < 2;
+            game.Relaunch("-vbkServer", server.Url).Until(() => game.Ui.IsShown("update"));
+            Shake(game, seed: round);
+        }
+    }
+
+    private static void Shake(HeadlessGame game, int seed)
+    {
+        var hands = new RandomHands(game, new Random(seed));
+        for (int move = 0; move < MovesPerRound; move++)
+            hands.Step();
+        hands.LetGo();
+        GoHome(game);
     }
 
     /// <summary>Presses only what a player would take for a way out, until the hub or the title can be used.</summary>
