@@ -11,4 +11,13 @@ internal sealed record Command(string Name, string Summary, Func<Task> RunAsync)
         })
     {
     }
+
+    /// <summary>The programs that it starts.</summary>
+    public string[] Needs { get; init; } = [];
+
+    public IEnumerable<string> MissingPrograms => Needs.Where(program => !IsOnPath(program));
+
+    private static bool IsOnPath(string program) => (Environment.GetEnvironmentVariable("PATH") ?? "")
+        .Split(Path.PathSeparator)
+        .Any(folder => File.Exists(Path.Combine(folder, program)));
 }

@@ -23,15 +23,17 @@ internal static class FightBench
     public static void Run()
     {
         using var game = new ShownGame();
-        for (int round = 0; round < WarmUpRounds; round++)
+        double firstHitchMs = Fight(game).Max(frame => frame.WholeMs);
+        for (int round = 1; round < WarmUpRounds; round++)
             Fight(game);
         FrameCost[] frames = [.. Enumerable.Range(0, Rounds).SelectMany(_ => Fight(game))];
 
-        Report.Median("frame (target: 16.7)", frames.Select(frame => frame.WholeMs), "ms");
-        Report.Median("of which updates (target: 1)", frames.Select(frame => frame.UpdateMs), "ms");
+        Report.Median("frame", frames.Select(frame => frame.WholeMs), "ms", Target.Frame);
+        Report.Median("of which updates", frames.Select(frame => frame.UpdateMs), "ms", Target.Under(1));
         Report.Median("draw calls", frames.Select(frame => frame.Calls), "a frame");
         Report.Median("triangles", frames.Select(frame => frame.Triangles), "a frame");
         Report.Median("allocated", frames.Select(frame => frame.Bytes), "bytes a frame");
+        Report.Value("slowest frame of the first fight", firstHitchMs, "ms");
     }
 
     private static FrameCost[] Fight(ShownGame game)
@@ -52,7 +54,7 @@ internal static class FightBench
         foreach ((int index, (int x, int y)) in MonsterPlaces.Index())
             host.Sim.SpawnMonster(MonsterDefs.All[index % MonsterDefs.All.Count], Vec2.FromUnits(x, y));
 
-        return [.. Enumerable.Range(0, FramesPerRound).Select(_ => game.Frame(1f / 60f))];
+        return game.Frames(FramesPerRound);
     }
 
     private sealed class WalkAndCast : IInputSource

@@ -5,10 +5,7 @@ using Vaultbrink.Game.Session;
 
 namespace Vaultbrink.Bench.Frames;
 
-/// <summary>
-/// The same fight by the bot, with the HUD and without. Each frame counts with its fastest round, the one that a
-/// busy machine disturbed least, and is set against its twin.
-/// </summary>
+/// <summary>The same fight by the bot, with the HUD and without it in turn.</summary>
 internal static class HudBench
 {
     private const int Rounds = 6;
@@ -19,24 +16,24 @@ internal static class HudBench
     {
         using var game = new ShownGame();
         Fight(game, withHud: true);
-        List<FrameCost[]> with = [], without = [];
+        List<FrameCost> with = [], without = [];
         for (int round = 0; round < Rounds; round++)
         {
-            with.Add(Fight(game, withHud: true));
-            without.Add(Fight(game, withHud: false));
+            with.AddRange(Fight(game, withHud: true));
+            without.AddRange(Fight(game, withHud: false));
         }
 
-        Report.Median("frame with the HUD", FastestMs(with), "ms");
-        Report.Median("the HUD adds (target: 2)", FastestMs(with).Zip(FastestMs(without), (a, b) => a - b), "ms");
-        Report.Value("mean allocation (target: 4096)", MeanBytes(with), "bytes a frame");
-        Report.Value("of which the HUD", MeanBytes(with) - MeanBytes(without), "bytes a frame");
+        Report.Median("frame with the HUD", Times(with), "ms");
+        Report.Median("frame without it", Times(without), "ms");
+        double addedMs = Measure.Median(Times(with)) - Measure.Median(Times(without));
+        Report.Value("the HUD adds", addedMs, "ms", Target.Under(2));
+        Report.Value("allocated on average", MeanBytes(with), "bytes a frame", Target.Under(4096));
+        Report.Value("of which by the HUD", MeanBytes(with) - MeanBytes(without), "bytes a frame");
     }
 
-    private static IEnumerable<double> FastestMs(List<FrameCost[]> rounds) =>
-        Enumerable.Range(0, FramesPerRound).Select(frame => rounds.Min(round => round[frame].WholeMs));
+    private static IEnumerable<double> Times(List<FrameCost> frames) => frames.Select(frame => frame.WholeMs);
 
-    private static double MeanBytes(List<FrameCost[]> rounds) =>
-        rounds.SelectMany(round => round).Average(frame => frame.Bytes);
+    private static double MeanBytes(List<FrameCost> frames) => frames.Average(frame => frame.Bytes);
 
     private static FrameCost[] Fight(ShownGame game, bool withHud)
     {
@@ -52,6 +49,6 @@ internal static class HudBench
         screens.Enabled = withHud;
         screens.Root.Find("hud").SetClass("hidden", !withHud);
         game.Frame(0f);
-        return [.. Enumerable.Range(0, FramesPerRound).Select(_ => game.Frame(1f / 60f))];
+        return game.Frames(FramesPerRound);
     }
 }

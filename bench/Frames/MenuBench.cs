@@ -3,7 +3,10 @@ using Vaultbrink.Game.Screens;
 
 namespace Vaultbrink.Bench.Frames;
 
-/// <summary>Each page of the menu while nobody touches it, with the arena, the hero or a skill playing on it.</summary>
+/// <summary>
+/// Each page of the menu while nobody touches it, with the arena, the hero or a skill playing on it; and the one frame
+/// that builds and paints it for the first time.
+/// </summary>
 internal static class MenuBench
 {
     private const int WarmUpFrames = 40;
@@ -14,11 +17,17 @@ internal static class MenuBench
     public static void Run()
     {
         using var game = new ShownGame();
+        game.UseFullAccount();
+        List<(HubPage Page, FrameCost Frame)> openings = [];
         foreach (HubPage page in Enum.GetValues<HubPage>())
         {
-            game.Scene.Screens.ShowMenuPage(page);
-            FrameCost[] frames = [.. Enumerable.Range(0, WarmUpFrames + Frames).Select(_ => game.Frame(1f / 60f))];
-            Report.Median($"{page} (target: 16.7)", frames[WarmUpFrames..].Select(frame => frame.WholeMs), "ms");
+            openings.Add((page, game.Frame(press: () => game.Scene.Screens.ShowMenuPage(page))));
+            IEnumerable<FrameCost> frames = game.Frames(WarmUpFrames + Frames).Skip(WarmUpFrames);
+            Report.Median($"{page}, unchanged", frames.Select(frame => frame.WholeMs), "ms", Target.Frame);
         }
+
+        // The game opens on its title, so that page has been painted before.
+        foreach ((HubPage page, FrameCost frame) in openings.Where(opening => opening.Page != HubPage.Title))
+            Report.Value($"{page}, opened for the first time", frame.WholeMs, "ms");
     }
 }

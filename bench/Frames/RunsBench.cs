@@ -9,11 +9,12 @@ namespace Vaultbrink.Bench.Frames;
 internal static class RunsBench
 {
     private const int Runs = 20;
-    private const int ReportEvery = 5;
     private const int KeepAtFloor = 1;
     private const float FrameSeconds = 0.25f;
     private const float TimeScale = 4f;
-    private const double BytesPerMegabyte = 1024 * 1024;
+
+    /// <summary>Until then pools fill and code is still being compiled.</summary>
+    private const int SettlingRuns = 5;
 
     public static void Run()
     {
@@ -21,7 +22,22 @@ internal static class RunsBench
         game.Scene.Host.TimeScale = TimeScale;
         game.Scene.Session.InputOverride = new BotInputSource(BotStyle.Brawler, KeepAtFloor);
         game.BeginRun();
-        for (int run = 1; run <= Runs; run++)
+        Holdings settled = Play(game, SettlingRuns);
+        Holdings last = Play(game, Runs - SettlingRuns);
+
+        ReportGrowth("scene", held => held.Nodes, "nodes", Target.AtMost(0));
+        ReportGrowth("GPU", held => held.GpuObjects, "objects", Target.AtMost(0));
+        ReportGrowth("managed heap", held => held.ManagedMb, "MB", Target.Under(1));
+        ReportGrowth("process", held => held.ProcessMb, "MB", Target.Under(10));
+
+        void ReportGrowth(string label, Func<Holdings, double> figure, string unit, Target target) => Report.Value(
+            $"{label}, growth from run {SettlingRuns} to run {Runs}", figure(last) - figure(settled), unit, target,
+            FormattableString.Invariant($"{figure(settled):0.#} to {figure(last):0.#}"));
+    }
+
+    private static Holdings Play(ShownGame game, int runs)
+    {
+        for (int run = 0; run < runs; run++)
         {
             while (game.Scene.Host.Running)
                 game.Frame(FrameSeconds);
@@ -30,19 +46,14 @@ internal static class RunsBench
             game.Frame(FrameSeconds);
             game.BeginRun();
             game.Frame(0f);
-            if (run == 1 || run % ReportEvery == 0)
-                ReportHoldings(game, run);
         }
-    }
 
-    private static void ReportHoldings(ShownGame game, int run)
-    {
-        double managed = GC.GetTotalMemory(forceFullCollection: true) / BytesPerMegabyte;
-        double process = Environment.WorkingSet / BytesPerMegabyte;
-        string rest = FormattableString.Invariant(
-            $"{CountNodes(game.World.Root)} nodes, {game.Renderer.GpuObjects} GPU objects, {process:0} MB in all");
-        Report.Value($"after run {run}", managed, $"MB managed, {rest}");
+        double managed = Measure.Megabytes(GC.GetTotalMemory(forceFullCollection: true));
+        double process = Measure.Megabytes(Environment.WorkingSet);
+        return new Holdings(CountNodes(game.World.Root), game.Renderer.GpuObjects, managed, process);
     }
 
     private static int CountNodes(Node node) => 1 + node.Children.Sum(CountNodes);
+
+    private sealed record Holdings(int Nodes, int GpuObjects, double ManagedMb, double ProcessMb);
 }

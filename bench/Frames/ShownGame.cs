@@ -1,8 +1,11 @@
 using System.Diagnostics;
+using Vaultbrink.Core;
 using Vaultbrink.Desktop.Tests;
 using Vaultbrink.Engine.Rendering;
 using Vaultbrink.Engine.Scene;
 using Vaultbrink.Game;
+using Vaultbrink.Game.Session;
+using Vaultbrink.Server.Rules;
 using Vaultbrink.TestSupport;
 
 namespace Vaultbrink.Bench.Frames;
@@ -27,6 +30,20 @@ internal sealed class ShownGame : IDisposable
 
     public SceneRenderer Renderer => _window.Drawer.Scene;
 
+    /// <summary>Every card, skill and checkpoint, and a build with no empty slot.</summary>
+    public void UseFullAccount()
+    {
+        const int Checkpoints = 99;
+        var account = new Account("collector");
+        account.OwnEverything();
+        for (int count = 1; count <= Checkpoints; count++)
+            account.Checkpoints.Add(count * LadderRecord.CheckpointInterval);
+        account.BestCleared = account.BestReached = account.Checkpoints.Max;
+        Scene.Session.Client!.Account = account.ToDto();
+        foreach (CardDef card in Cards.All.Take(Cards.MaxSlots))
+            Scene.Session.Loadouts.Place(card.Id - 1, Loadouts.Key(card.Id, card.Id % 3));
+    }
+
     public void BeginRun()
     {
         using MainThreadScope scope = World.EnterMainThread();
@@ -35,10 +52,12 @@ internal sealed class ShownGame : IDisposable
     }
 
     /// <summary>Runs a frame as the desktop's main loop does, up to the moment at which it is on the display.</summary>
-    public FrameCost Frame(float seconds)
+    /// <param name="press">What a button does in this frame.</param>
+    public FrameCost Frame(float seconds = HeadlessGame.FrameSeconds, Action? press = null)
     {
         long allocated = GC.GetAllocatedBytesForCurrentThread();
         long start = Stopwatch.GetTimestamp();
+        press?.Invoke();
         _window.App.Frame(seconds);
         TimeSpan update = Stopwatch.GetElapsedTime(start);
         _window.Drawer.Draw();
@@ -50,6 +69,8 @@ internal sealed class ShownGame : IDisposable
         (int calls, int triangles) = Renderer.Drawn;
         return new FrameCost(whole.TotalMilliseconds, update.TotalMilliseconds, allocated, calls, triangles);
     }
+
+    public FrameCost[] Frames(int count) => [.. Enumerable.Range(0, count).Select(_ => Frame())];
 
     public void Dispose() => _window.Dispose();
 }

@@ -24,6 +24,14 @@ internal static class Measure
         return seconds;
     }
 
+    public static double Median(IEnumerable<double> samples)
+    {
+        double[] sorted = [.. samples.Order()];
+        return (sorted[(sorted.Length - 1) / 2] + sorted[sorted.Length / 2]) / 2;
+    }
+
+    public static double Megabytes(long bytes) => bytes / (1024.0 * 1024.0);
+
     /// <summary>What one call of the work allocates on the calling thread.</summary>
     public static long AllocatedBytes(Action work)
     {

@@ -16,16 +16,16 @@ internal static class ReplayBench
         double ticks = logs.Sum(log => log.TotalTicks);
         var expert = new Bot(BotStyle.Expert);
 
-        ReportSpeed("replay and verify", Verify);
+        ReportSpeed("replay and verify", Verify, Target.AtLeast(13.4));
         ReportSpeed("replay, hashing every tick", log => Watch(log, sim => sim.StateHash()));
         ReportSpeed("replay, asking the expert bot every tick", log => Watch(log, expert.Decide));
         long allocated = Measure.AllocatedBytes(() => Array.ForEach(logs, Verify));
         Report.Value("allocated by replay", allocated / ticks, "bytes/tick");
 
-        void ReportSpeed(string label, Action<InputLog> play)
+        void ReportSpeed(string label, Action<InputLog> play, Target? target = null)
         {
             double[] samples = Measure.Seconds(Samples, () => Array.ForEach(logs, play));
-            Report.Median(label, samples.Select(seconds => ticks / seconds / 1e6), "million ticks/s");
+            Report.Median(label, samples.Select(seconds => ticks / seconds / 1e6), "million ticks/s", target);
         }
     }
 

@@ -29,9 +29,9 @@ internal static class SubmitBench
         while (rounds.Count < Rounds)
             rounds.Add(await MeasureRoundAsync(server, players));
 
-        Report.Median("five-floor runs verified and credited", rounds.Select(round => round.RunsPerSecond), "a second");
+        Report.Median("five-floor runs", rounds.Select(round => round.RunsPerSecond), "a second", Target.AtLeast(500));
         Report.Median("latency, median", rounds.Select(round => round.LatencyMs(0.5)), "ms");
-        Report.Median("latency, 99th percentile", rounds.Select(round => round.LatencyMs(0.99)), "ms");
+        Report.Median("latency, 99th percentile", rounds.Select(round => round.LatencyMs(0.99)), "ms", Target.Under(250));
     }
 
     private static async Task<Round> MeasureRoundAsync(TestServer server, TestPlayer[] players)

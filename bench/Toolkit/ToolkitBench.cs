@@ -46,10 +46,10 @@ internal static class ToolkitBench
         }
 
         Rebuild();
-        Time($"build, style, lay out {list.Subtree().Count:N0} elements (target: 10)", Rebuild);
+        Time($"build, style, lay out {list.Subtree().Count:N0} elements", Rebuild, Target.Under(10));
 
         Time("unchanged tree", Frame);
-        ReportWork(app.Ui, Frame);
+        ReportWork(app.Ui, Frame, Target.AtMost(0));
 
         Label label = list.Find<Label>("name-7");
         void Relabel()
@@ -101,13 +101,13 @@ internal static class ToolkitBench
     private static UiElement Box(string classes, params UiElement[] children) =>
         new UiElement().WithClasses(classes.Split(' ')).WithChildren(children);
 
-    private static void Time(string label, Action work) =>
-        Report.Median(label, Measure.Seconds(Samples, work).Select(seconds => seconds * 1000), "ms");
+    private static void Time(string label, Action work, Target? target = null) =>
+        Report.Median(label, Measure.Seconds(Samples, work).Select(seconds => seconds * 1000), "ms", target);
 
-    private static void ReportWork(UiPanel panel, Action frame)
+    private static void ReportWork(UiPanel panel, Action frame, Target? target = null)
     {
-        Report.Value("  allocated", Measure.AllocatedBytes(frame), "bytes");
-        Report.Value("  styled", panel.LastUpdate.ElementsStyled, "elements");
-        Report.Value("  laid out", panel.LastUpdate.ElementsLaidOut, "elements");
+        Report.Value("  allocated", Measure.AllocatedBytes(frame), "bytes", target);
+        Report.Value("  styled", panel.LastUpdate.ElementsStyled, "elements", target);
+        Report.Value("  laid out", panel.LastUpdate.ElementsLaidOut, "elements", target);
     }
 }

@@ -11,8 +11,7 @@ namespace Vaultbrink.Bench.Update;
 /// </summary>
 internal static class DownloadBench
 {
-    private const int BytesPerMegabyte = 1024 * 1024;
-    private const int PackageBytes = 90 * BytesPerMegabyte;
+    private const int PackageBytes = 90 * 1024 * 1024;
 
     public static void Run()
     {
@@ -41,7 +40,8 @@ internal static class DownloadBench
             throw new InvalidOperationException(updater.Error);
 
         Report.Median("a frame, without drawing", frames, "ms");
-        Report.Value("the process grew by", (double)(most - before) / BytesPerMegabyte, "MB");
-        Report.Value("allocated in all", (double)(GC.GetTotalAllocatedBytes() - allocated) / BytesPerMegabyte, "MB");
+        Report.Value("the slowest of them", frames.Max(), "ms", Target.Frame);
+        Report.Value("the process grew by", Measure.Megabytes(most - before), "MB", Target.Under(16));
+        Report.Value("allocated in all", Measure.Megabytes(GC.GetTotalAllocatedBytes() - allocated), "MB");
     }
 }

@@ -7,6 +7,10 @@ internal sealed class Computer(int width = 1280, int height = 720) : IDisposable
 {
     private readonly TempFolder _home = new();
 
+    public int Width => width;
+
+    public int Height => height;
+
     public VirtualDisplay Display { get; } = new(width, height);
 
     /// <summary>A path inside the folder in which the game keeps the user's data.</summary>
@@ -19,6 +23,7 @@ internal sealed class Computer(int width = 1280, int height = 720) : IDisposable
         ["XDG_RUNTIME_DIR"] = null,
         ["XDG_DATA_HOME"] = _home.Path,
         ["XDG_CONFIG_HOME"] = _home["config"],
+        ["MESA_SHADER_CACHE_DIR"] = _home["shaders"],
     };
 
     public ChildProcess StartGame(params string[] arguments) => StartGame(Environment(), arguments);

@@ -21,6 +21,8 @@ internal sealed class RealPlayer : IDisposable
         _window = new X11Window(_display, computer.FindWindow());
     }
 
+    public int ProcessId => _game.Id;
+
     public void Click(Vector2 pixel) =>
         Send("mousemove", "--window", _window.Id, $"{pixel.X:0}", $"{pixel.Y:0}", "click", "1");
 
@@ -47,8 +49,8 @@ internal sealed class RealPlayer : IDisposable
     public void CloseWindow()
     {
         _window.Close();
-        Assert.Equal(0, _game.WaitForExit());
-        Assert.DoesNotContain("Error", _game.Output);
+        if (_game.WaitForExit() != 0 || _game.Output.Contains("Error"))
+            throw new InvalidOperationException(_game.Output);
     }
 
     public void Dispose()
@@ -60,13 +62,14 @@ internal sealed class RealPlayer : IDisposable
     private string Log()
     {
         string log = _game.Output;
-        Assert.False(_game.HasExited || log.Contains("Error"), log);
-        return log;
+        return _game.HasExited || log.Contains("Error") ? throw new InvalidOperationException(log) : log;
     }
 
     private void Send(params string[] command)
     {
-        Assert.Empty(_display.Xdotool(command));
+        if (_display.Xdotool(command) is { Length: > 0 } complaint)
+            throw new InvalidOperationException(complaint);
+
         AwaitPicture();
     }
 

@@ -3,7 +3,7 @@ using Vaultbrink.TestSupport;
 
 namespace Vaultbrink.Desktop.Tests;
 
-/// <summary>Another program's window, for the two things that xdotool cannot do with it.</summary>
+/// <summary>Another program's window, for the things that xdotool cannot do with it.</summary>
 internal sealed class X11Window(VirtualDisplay display, string id) : IDisposable
 {
     private const string X11 = "libX11.so.6";
@@ -20,6 +20,17 @@ internal sealed class X11Window(VirtualDisplay display, string id) : IDisposable
 
     public string Id => id;
 
+    /// <summary>Judged by its corner. The screen is black where no window has drawn.</summary>
+    public bool IsBlack => CornerPixel() == 0;
+
+    public static X11Window WholeScreen(VirtualDisplay display)
+    {
+        nint connection = XOpenDisplay(display.Name);
+        nint root = XDefaultRootWindow(connection);
+        XCloseDisplay(connection);
+        return new X11Window(display, $"{root}");
+    }
+
     /// <summary>Sends what a window manager sends for a click on the close button. There is neither here.</summary>
     public void Close()
     {
@@ -33,7 +44,9 @@ internal sealed class X11Window(VirtualDisplay display, string id) : IDisposable
         message[5] = XInternAtom(_display, "WM_PROTOCOLS", onlyIfExists: 0);
         message[6] = 32; // Bits per item of the data.
         message[7] = XInternAtom(_display, "WM_DELETE_WINDOW", onlyIfExists: 0);
-        Assert.NotEqual(0, XSendEvent(_display, _window, propagate: 0, mask: 0, message));
+        if (XSendEvent(_display, _window, propagate: 0, mask: 0, message) == 0)
+            throw new InvalidOperationException("The window cannot be asked to close.");
+
         XFlush(_display);
     }
 
@@ -66,6 +79,9 @@ internal sealed class X11Window(VirtualDisplay display, string id) : IDisposable
 
     [DllImport(X11)]
     private static extern nint XOpenDisplay(string name);
+
+    [DllImport(X11)]
+    private static extern nint XDefaultRootWindow(nint display);
 
     [DllImport(X11)]
     private static extern nint XInternAtom(nint display, string name, int onlyIfExists);
