@@ -4,8 +4,8 @@ using static SDL.SDL3;
 
 namespace Vaultbrink.Desktop;
 
-/// <summary>A desktop computer, with one window as its screen.</summary>
-public sealed class DesktopPlatform(Window window, string dataFolder, LaunchArguments arguments, Log log) : IPlatform
+/// <summary>A desktop computer, with one window as its screen. The main loop keeps the two in step.</summary>
+public sealed class DesktopPlatform(string dataFolder, LaunchArguments arguments, Log log) : IPlatform
 {
     // Signals arrive on another thread.
     private volatile bool _quitRequested;
@@ -25,7 +25,7 @@ public sealed class DesktopPlatform(Window window, string dataFolder, LaunchArgu
     public Log Log => log;
 
     /// <summary>Measured between frames, so that everything in one frame sees the same size.</summary>
-    public ScreenInfo Screen { get; internal set; } = window.Screen;
+    public ScreenInfo Screen { get; internal set; }
 
     public string Clipboard
     {
@@ -33,11 +33,7 @@ public sealed class DesktopPlatform(Window window, string dataFolder, LaunchArgu
         set => SDL_SetClipboardText(value);
     }
 
-    public bool TextInput
-    {
-        get => window.TextInput;
-        set => window.TextInput = value;
-    }
+    public bool TextInput { get; set; }
 
     public bool QuitRequested => _quitRequested;
 

@@ -23,9 +23,10 @@ internal sealed class MainLoop(Window window, DesktopPlatform platform, App app,
         using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, QuitInOrder);
         using var hangUp = PosixSignalRegistration.Create(PosixSignal.SIGHUP, QuitInOrder);
 
-        ScreenInfo screen = platform.Screen;
+        ScreenInfo screen = window.Screen;
         platform.Log.Info($"Version {platform.Version}, {screen.Width} x {screen.Height} at {screen.Dpi:0} DPI");
 
+        platform.Screen = screen;
         long previous = Stopwatch.GetTimestamp();
         while (!platform.QuitRequested)
         {
@@ -33,6 +34,8 @@ internal sealed class MainLoop(Window window, DesktopPlatform platform, App app,
             PumpEvents();
             app.Frame((float)Stopwatch.GetElapsedTime(previous, start).TotalSeconds);
             previous = start;
+            if (window.TextInput != platform.TextInput)
+                window.TextInput = platform.TextInput;
 
             if (window.IsVisible)
             {

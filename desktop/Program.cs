@@ -1,3 +1,4 @@
+using System.Runtime;
 using Vaultbrink.Engine;
 using Vaultbrink.Engine.Platform;
 using Vaultbrink.Game;
@@ -15,10 +16,13 @@ internal static class Program
             Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.DoNotVerify);
         string dataFolder = Path.Combine(userData, Name);
         using var log = new FileLog(Path.Combine(dataFolder, "game.log"), Console.Error);
+
+        // The runtime notes there which code a start needs, and at the next one compiles it ahead on another core.
+        ProfileOptimization.SetProfileRoot(dataFolder);
+        ProfileOptimization.StartProfile("start.profile");
         try
         {
-            using var window = new Window(Name);
-            Play(window, new DesktopPlatform(window, dataFolder, new LaunchArguments(args), log));
+            Play(new DesktopPlatform(dataFolder, new LaunchArguments(args), log));
             return 0;
         }
         catch (WindowException exception)
@@ -34,11 +38,20 @@ internal static class Program
         }
     }
 
-    private static void Play(Window window, DesktopPlatform platform)
+    private static void Play(DesktopPlatform platform)
     {
-        using var app = new App(platform);
+        // Side by side: loading the graphics driver and building the scene are the two long steps of a start.
+        Task<App> building = Task.Run(() => BuildGame(platform));
+        using var window = new Window(Name);
+        using App app = building.GetAwaiter().GetResult();
         using var drawer = new FrameDrawer(app, Window.GetProcAddress);
-        _ = new GameScene(app, new DesktopKeyStore(platform.DataFolder), TimeProvider.System);
         new MainLoop(window, platform, app, drawer).Run();
+    }
+
+    private static App BuildGame(DesktopPlatform platform)
+    {
+        var app = new App(platform);
+        _ = new GameScene(app, new DesktopKeyStore(platform.DataFolder), TimeProvider.System);
+        return app;
     }
 }

@@ -19,7 +19,7 @@ internal static class MemoryBench
     {
         using var server = new TestServer();
         using var computer = new Computer();
-        using var player = new GuidedPlayer(computer, server, "-vbkSpeed", "4");
+        using var player = new GuidedPlayer(computer, server, "-vbkSpeed", "10");
         using var game = Process.GetProcessById(player.Real.ProcessId);
         ReportPeak("the title", game);
 
@@ -35,8 +35,11 @@ internal static class MemoryBench
         player.Real.AwaitLog("run in progress");
         for (var fight = Stopwatch.StartNew(); fight.Elapsed < FightTime;)
             player.Real.Press("r");
-        player.Real.AwaitLog("synced\n", meanwhile: () => player.Real.Press("k"));
+        player.Keep(logged: "synced\n");
         ReportPeak($"and {account.Account.bestCleared} floors of fighting", game);
+
+        player.Click("btn-tomenu");
+        ReportPeak("and the hub again", game);
     }
 
     private static void ReportPeak(string label, Process game)

@@ -11,6 +11,7 @@ namespace Vaultbrink.Desktop.Tests;
 internal sealed class GuidedPlayer : IDisposable
 {
     private readonly TestServer _server;
+    private readonly HeadlessGame _twin;
 
     /// <summary>Starts the game against the server, and waits for its title.</summary>
     public GuidedPlayer(Computer computer, TestServer server, params string[] arguments)
@@ -18,13 +19,11 @@ internal sealed class GuidedPlayer : IDisposable
         _server = server;
         Real = new RealPlayer(computer, ["-vbkServer", server.Url, .. arguments]);
         var device = new FakePlatform { Screen = new ScreenInfo(computer.Width, computer.Height) };
-        Twin = new HeadlessGame(device, "-vbkServer", server.Url).Start();
+        _twin = new HeadlessGame(device, "-vbkServer", server.Url).Start();
         Real.AwaitLog("synced\n");
     }
 
     public RealPlayer Real { get; }
-
-    public HeadlessGame Twin { get; }
 
     /// <summary>Leads from the title to the hub with a new account, and returns the real window's.</summary>
     public async Task<TestPlayer> SignInAsync(Action<Account> setUp)
@@ -39,16 +38,25 @@ internal sealed class GuidedPlayer : IDisposable
         Real.Press("Return");
         Real.AwaitLog("synced\n");
 
-        Twin.Ui.Fill("auth-user", twinAccount.Name);
-        Twin.Ui.Fill("auth-pass", TestPlayer.Password);
-        Twin.Ui.Click("auth-main");
-        Twin.Until(() => Twin.Ui.IsShown("btn-start"));
+        _twin.Ui.Fill("auth-user", twinAccount.Name);
+        _twin.Ui.Fill("auth-pass", TestPlayer.Password);
+        _twin.Ui.Click("auth-main");
+        _twin.Until(() => _twin.Ui.IsShown("btn-start"));
         return account;
+    }
+
+    /// <summary>Keeps the loot at the next choice window, and waits for what the game logs then.</summary>
+    public void Keep(string logged)
+    {
+        Real.AwaitLog(logged, meanwhile: () => Real.Press("k"));
+        _twin.Until(() => _twin.Ui.IsShown("btn-keep"));
+        _twin.Ui.Click("btn-keep");
+        _twin.Until(() => _twin.Session.IdleAfterRun);
     }
 
     public void Click(string name)
     {
-        UiDriver ui = Twin.Ui;
+        UiDriver ui = _twin.Ui;
         Real.Click(ui.PointOn(ui[name]) * ui.Panel.PixelsPerUnit);
         ui.Click(name);
     }
@@ -56,6 +64,6 @@ internal sealed class GuidedPlayer : IDisposable
     public void Dispose()
     {
         Real.Dispose();
-        Twin.Dispose();
+        _twin.Dispose();
     }
 }

@@ -52,12 +52,8 @@ public sealed class JourneyTests : IDisposable
         _player.Click("btn-start");
         _player.Real.AwaitLog("run in progress");
         _player.Real.Hold("d");
-        _player.Real.AwaitLog("offline: 1 run(s) waiting", meanwhile: () => _player.Real.Press("k"));
+        _player.Keep(logged: "offline: 1 run(s) waiting");
 
-        HeadlessGame twin = _player.Twin;
-        twin.Until(() => twin.Ui.IsShown("btn-keep"));
-        twin.Ui.Click("btn-keep");
-        twin.Until(() => twin.Session.IdleAfterRun);
         string waiting = Assert.Single(Directory.GetFiles(_computer.DataPath("vbk/outbox"), "*.vbkl"));
         return InputLog.FromBytes(File.ReadAllBytes(waiting));
     }

@@ -1,20 +1,27 @@
-// Anti-aliasing after the fact: a pixel on an edge is blurred along that edge, never across it, and the rest stay as
-// they are. A filtered read costs a software renderer as much as four plain ones, so there are only two.
+// Anti-aliasing after the fact: a pixel on an edge takes from its neighbours along that edge, and the rest stay as they
+// are. A filtered read costs a software renderer as much as four plain ones, so there is none.
 uniform sampler2D uPicture;
 uniform vec2 uPictureSize;
 
-const float ReachPixels = 0.6;
+const float NeighbourShare = 0.3;
 const float FaintestEdge = 0.03;
+const vec2 Brightness = vec2(0.4, 0.6); // of red and green
 
-float brightnessAt(int x, int y)
+vec3 colorAt(int x, int y)
 {
     ivec2 pixel = clamp(ivec2(gl_FragCoord.xy) + ivec2(x, y), ivec2(0), ivec2(uPictureSize) - 1);
-    return dot(texelFetch(uPicture, pixel, 0).rg, vec2(0.4, 0.6));
+    return texelFetch(uPicture, pixel, 0).rgb;
 }
 
 vec4 surface()
 {
-    vec2 along = vec2(brightnessAt(0, -1) - brightnessAt(0, 1), brightnessAt(1, 0) - brightnessAt(-1, 0));
-    vec2 reach = along * ReachPixels / ((max(abs(along.x), abs(along.y)) + FaintestEdge) * uPictureSize);
-    return (texture(uPicture, vUv + reach) + texture(uPicture, vUv - reach)) * 0.5;
+    vec3 centre = colorAt(0, 0);
+    vec3 left = colorAt(-1, 0);
+    vec3 right = colorAt(1, 0);
+    vec3 below = colorAt(0, -1);
+    vec3 above = colorAt(0, 1);
+
+    vec2 along = abs(vec2(dot(above.rg - below.rg, Brightness), dot(right.rg - left.rg, Brightness)));
+    vec2 share = along * NeighbourShare / (along.x + along.y + FaintestEdge);
+    return vec4(centre + (left + right - 2.0 * centre) * share.x + (below + above - 2.0 * centre) * share.y, 1.0);
 }
