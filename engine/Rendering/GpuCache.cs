@@ -49,11 +49,11 @@ internal sealed class GpuCache(GL gl, Log log) : IDisposable
         return _programs[key] = program;
     }
 
-    public GpuTarget TargetOf(RenderTexture texture)
+    public GpuTarget TargetOf(RenderTexture texture, Smoothing smoothing)
     {
         if (!_targets.TryGetValue(texture, out GpuTarget? target))
         {
-            target = new GpuTarget(gl, texture.Width, texture.Height, texture.Samples, toTexture: true);
+            target = new GpuTarget(gl, texture.Width, texture.Height, smoothing, toTexture: true);
             _targets[texture] = target;
             texture.TextureId = target.Texture;
         }

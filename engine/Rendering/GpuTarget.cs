@@ -10,21 +10,23 @@ internal sealed class GpuTarget : IDisposable
     private readonly uint _color;
     private readonly uint _depth;
 
-    // Where a multisampled picture is averaged into; 0 is the window.
+    // Where a smoothed picture goes; 0 is the window.
     private readonly uint _destination;
 
-    /// <param name="toTexture">Only a multisampled picture can go to the window instead.</param>
-    public GpuTarget(GL gl, int width, int height, int samples, bool toTexture)
+    /// <param name="toTexture">Only a smoothed picture can go to the window instead.</param>
+    public GpuTarget(GL gl, int width, int height, Smoothing smoothing, bool toTexture)
     {
         _gl = gl;
         Width = width;
         Height = height;
-        Samples = samples;
+        Smoothing = smoothing;
         _canvas = BindNewFramebuffer();
         _depth = AttachBuffer(FramebufferAttachment.DepthStencilAttachment, InternalFormat.Depth24Stencil8);
-        if (Multisampled)
+        if (smoothing.Multisampled)
             _color = AttachBuffer(FramebufferAttachment.ColorAttachment0, InternalFormat.Rgba8);
-        if (Multisampled && toTexture)
+        if (smoothing.Filtered)
+            Unfiltered = AttachTexture();
+        if (toTexture && (smoothing.Multisampled || smoothing.Filtered))
             _destination = BindNewFramebuffer();
         if (toTexture)
             Texture = AttachTexture();
@@ -34,11 +36,12 @@ internal sealed class GpuTarget : IDisposable
 
     public int Height { get; }
 
-    public int Samples { get; }
+    public Smoothing Smoothing { get; }
 
     public uint Texture { get; }
 
-    private bool Multisampled => Samples > 1;
+    /// <summary>The texture that the filter reads.</summary>
+    public uint Unfiltered { get; }
 
     public void Begin(Color background)
     {
@@ -49,12 +52,21 @@ internal sealed class GpuTarget : IDisposable
         _gl.Clear(ClearBufferMask.ColorBufferBit | ClearBufferMask.DepthBufferBit | ClearBufferMask.StencilBufferBit);
     }
 
-    /// <summary>Averages the samples into the texture or the window.</summary>
-    public void Finish()
+    /// <summary>Makes way for the filter to draw into the texture or the window.</summary>
+    public void BeginFiltering()
     {
-        if (!Multisampled)
+        _gl.BindFramebuffer(FramebufferTarget.Framebuffer, _destination);
+        _gl.BindTexture(TextureTarget.Texture2D, Unfiltered);
+        if (Texture == 0)
             return;
 
+        _gl.ClearColor(0f, 0f, 0f, 0f);
+        _gl.Clear(ClearBufferMask.ColorBufferBit);
+    }
+
+    /// <summary>Averages the samples into the texture or the window.</summary>
+    public void Resolve()
+    {
         _gl.BindFramebuffer(FramebufferTarget.DrawFramebuffer, _destination);
         _gl.BlitFramebuffer(
             0, 0, Width, Height, 0, 0, Width, Height, ClearBufferMask.ColorBufferBit, BlitFramebufferFilter.Nearest);
@@ -64,7 +76,7 @@ internal sealed class GpuTarget : IDisposable
     {
         _gl.DeleteFramebuffers([_canvas, _destination]);
         _gl.DeleteRenderbuffers([_color, _depth]);
-        _gl.DeleteTexture(Texture);
+        _gl.DeleteTextures([Texture, Unfiltered]);
     }
 
     private uint BindNewFramebuffer()
@@ -81,7 +93,8 @@ internal sealed class GpuTarget : IDisposable
         _gl.BindRenderbuffer(Target, buffer);
 
         // To OpenGL one sample means "as few as you can do above none".
-        _gl.RenderbufferStorageMultisample(Target, Multisampled ? (uint)Samples : 0, format, (uint)Width, (uint)Height);
+        uint samples = Smoothing.Multisampled ? (uint)Smoothing.Samples : 0;
+        _gl.RenderbufferStorageMultisample(Target, samples, format, (uint)Width, (uint)Height);
         _gl.FramebufferRenderbuffer(FramebufferTarget.Framebuffer, attachment, Target, buffer);
         return buffer;
     }

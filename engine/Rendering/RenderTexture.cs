@@ -1,7 +1,7 @@
 namespace Vaultbrink.Engine.Rendering;
 
 /// <summary>An off-screen picture, with a depth buffer, that a camera draws into and the UI can show.</summary>
-/// <param name="samples">Samples per pixel for anti-aliasing; 1 is none.</param>
+/// <param name="samples">Samples per pixel for anti-aliasing; 1 is none. A software renderer filters instead.</param>
 public sealed class RenderTexture(int width, int height, int samples = 1) : IDisposable
 {
     public int Width { get; } = width;

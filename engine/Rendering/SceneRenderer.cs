@@ -20,12 +20,15 @@ public sealed class SceneRenderer(GL gl, World world) : IDisposable
     private readonly DrawList _list = new();
     private readonly ShaderValues _drawValues = new();
     private readonly ShaderValues _globals = world.Shared<RenderSettings>().Globals;
-    private readonly Material _edgeFilter = new(SmoothEdges.Name, SmoothEdges) { DepthTest = false };
+    private readonly Material _windowFilter = new(SmoothEdges.Name, SmoothEdges) { DepthTest = false };
+    private readonly Material _textureFilter =
+        new(SmoothEdges.Name, SmoothEdges, Blending.Blended) { DepthTest = false };
+
     private GpuTarget? _screen;
 
     /// <summary>
-    /// Whether the window's edges are smoothed by multisampling or by a filter over the finished picture. A software
-    /// renderer starts with the filter, which is nearly as good and takes a third off its frame.
+    /// Whether edges are smoothed by multisampling or by a filter over the finished picture. A software renderer starts
+    /// with the filter, which is nearly as good in half the time and a third of the memory.
     /// </summary>
     public bool Multisampled { get; set; } = !IsSoftware(gl.GetStringS(StringName.Renderer));
 
@@ -42,7 +45,7 @@ public sealed class SceneRenderer(GL gl, World world) : IDisposable
         foreach (Camera camera in world.Live<Camera>())
         {
             if (camera.Target is { IsDisposed: false } texture)
-                DrawPicture(camera, _cache.TargetOf(texture));
+                DrawPicture(camera, _cache.TargetOf(texture, Smoothing.Of(texture.Samples, Multisampled)));
         }
 
         if (Camera.Main(world) is { } main)
@@ -71,22 +74,15 @@ public sealed class SceneRenderer(GL gl, World world) : IDisposable
 
     private void DrawScreen(Camera camera, int width, int height)
     {
-        int samples = Multisampled ? ScreenSamples : 1;
-        if (_screen is null || (_screen.Width, _screen.Height, _screen.Samples) != (width, height, samples))
+        var smoothing = Smoothing.Of(ScreenSamples, Multisampled);
+        if (_screen is null || (_screen.Width, _screen.Height, _screen.Smoothing) != (width, height, smoothing))
         {
             _screen?.Dispose();
-            _screen = new GpuTarget(gl, width, height, samples, toTexture: !Multisampled);
+            _screen = new GpuTarget(gl, width, height, smoothing, toTexture: false);
         }
 
         DrawPicture(camera, _screen);
         gl.BindFramebuffer(FramebufferTarget.Framebuffer, 0);
-        if (Multisampled)
-            return;
-
-        gl.BindTexture(TextureTarget.Texture2D, _screen.Texture);
-        _edgeFilter.SetMatrix("uViewProjection", Matrix4x4.Identity);
-        _edgeFilter.SetVector("uPictureSize", new Vector4(width, height, 0f, 0f));
-        Execute(new Draw(_edgeFilter, null, WholeScreen), picture: null);
     }
 
     private void DrawPicture(Camera camera, GpuTarget target)
@@ -102,7 +98,19 @@ public sealed class SceneRenderer(GL gl, World world) : IDisposable
             Drawn = (Drawn.Calls + 1, Drawn.Triangles + draw.Geometry.IndexCount / 3);
         }
 
-        target.Finish();
+        if (target.Smoothing.Multisampled)
+            target.Resolve();
+        else if (target.Smoothing.Filtered)
+            Filter(target);
+    }
+
+    private void Filter(GpuTarget target)
+    {
+        target.BeginFiltering();
+        Material filter = target == _screen ? _windowFilter : _textureFilter;
+        filter.SetMatrix("uViewProjection", Matrix4x4.Identity);
+        filter.SetVector("uPictureSize", new Vector4(target.Width, target.Height, 0f, 0f));
+        Execute(new Draw(filter, null, WholeScreen), picture: null);
     }
 
     private unsafe void Execute(in Draw draw, ShaderValues? picture)

@@ -101,10 +101,12 @@ public sealed class RenderingTests : IDisposable
     }
 
     [Theory]
-    [InlineData(1)]
-    [InlineData(4)]
-    public void A_render_texture_holds_its_own_cameras_picture_while_that_is_on(int samples)
+    [InlineData(1, false)]
+    [InlineData(4, false)]
+    [InlineData(4, true)]
+    public void A_render_texture_holds_its_own_cameras_picture_while_that_is_on(int samples, bool multisampled)
     {
+        _window.Drawer.Scene.Multisampled = multisampled;
         using var texture = new RenderTexture(40, 40, samples);
         var far = new Vector3(0, -500, 0);
         Camera own = Add(new Camera { Target = texture, FieldOfView = 90, Background = Color.Clear }, far);

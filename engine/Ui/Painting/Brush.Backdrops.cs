@@ -6,7 +6,10 @@ namespace Vaultbrink.Engine.Ui;
 internal sealed partial class Brush
 {
     /// <summary>The cached backdrops may hold as many pixels as this many screens.</summary>
-    private const int CachedScreens = 5;
+    private const int CachedScreens = 4;
+
+    /// <summary>More than one, because a page may reach beyond the screen's edges.</summary>
+    private const int LargestCachedScreens = 2;
 
     private readonly BackdropCache _backdrops = new();
 
@@ -16,7 +19,7 @@ internal sealed partial class Brush
         Rect pixels = box.Rect.Transform(_toPixels);
         bool isCostly = style.Gradients.Length > 0 || style.BoxShadows.Length > 0;
         bool isOnlyMoved = _toPixels.M11 == _pixelsPerUnit && _toPixels.M22 == _pixelsPerUnit && _toPixels.M12 == 0f;
-        if (!isCostly || !isOnlyMoved || pixels.Width * pixels.Height > _screenPixels)
+        if (!isCostly || !isOnlyMoved || pixels.Width * pixels.Height > LargestCachedScreens * _screenPixels)
         {
             PaintBackdrop(style, box);
             return;
