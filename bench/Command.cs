@@ -1,8 +1,12 @@
+using System.Diagnostics;
+
 namespace Vaultbrink.Bench;
 
 /// <summary>A benchmark that can be asked for by name.</summary>
 internal sealed record Command(string Name, string Summary, Func<Task> RunAsync)
 {
+    public const string InThisProcess = "--in-this-process";
+
     public Command(string name, string summary, Action run)
         : this(name, summary, () =>
         {
@@ -15,7 +19,28 @@ internal sealed record Command(string Name, string Summary, Func<Task> RunAsync)
     /// <summary>The programs that it starts.</summary>
     public string[] Needs { get; init; } = [];
 
-    public IEnumerable<string> MissingPrograms => Needs.Where(program => !IsOnPath(program));
+    /// <summary>Runs with the desktop program's runtime settings, not with the defaults that the server has.</summary>
+    public bool UsesGameRuntime { get; init; }
+
+    public static Command InWindow(string name, string summary, Action run) =>
+        new(name, summary, run) { Needs = ["Xvfb"], UsesGameRuntime = true };
+
+    /// <summary>Runs it in a new process, which inherits neither compiled code nor memory from another.</summary>
+    public bool TryRunApart()
+    {
+        if (Array.Find(Needs, program => !IsOnPath(program)) is { } missing)
+        {
+            Console.Error.WriteLine($"  Not run: there is no {missing} on the PATH. On Debian, ./test installs it.");
+            return false;
+        }
+
+        string bench = typeof(Command).Assembly.Location;
+        string program = UsesGameRuntime ? typeof(Desktop.Window).Assembly.Location : bench;
+        string settings = Path.ChangeExtension(program, "runtimeconfig.json");
+        using var process = Process.Start("dotnet", ["exec", "--runtimeconfig", settings, bench, InThisProcess, Name]);
+        process.WaitForExit();
+        return process.ExitCode == 0;
+    }
 
     private static bool IsOnPath(string program) => (Environment.GetEnvironmentVariable("PATH") ?? "")
         .Split(Path.PathSeparator)
