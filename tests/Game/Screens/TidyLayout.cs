@@ -8,7 +8,7 @@ internal static class TidyLayout
 {
     private const float SmallestTarget = 32;
 
-    /// <summary>16:9, 16:10, 4:3, 21:9, 32:9 and half a display, two phones, and a small window in their layout.</summary>
+    /// <summary>16:9, 16:10, 4:3, 21:9, 32:9, half a display, two phones, and a window as small as they.</summary>
     public static TheoryData<int, int> ScreenSizes => new()
     {
         { 1280, 720 }, { 1280, 800 }, { 1024, 768 }, { 2560, 1080 }, { 3840, 1080 }, { 960, 1080 },

@@ -7,7 +7,7 @@ using Vaultbrink.TestSupport;
 
 namespace Vaultbrink.Game.Tests.Screens.Shaking;
 
-/// <summary>Uses a game at random, with a mouse, three fingers and a keyboard that do not wait for each other.</summary>
+/// <summary>Uses a game at random: a mouse, three fingers and a keyboard, none waiting for the others.</summary>
 internal sealed class RandomHands
 {
     private const int Fingers = 3;
