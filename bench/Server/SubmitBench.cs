@@ -31,7 +31,8 @@ internal static class SubmitBench
 
         Report.Median("five-floor runs", rounds.Select(round => round.RunsPerSecond), "a second", Target.AtLeast(500));
         Report.Median("latency, median", rounds.Select(round => round.LatencyMs(0.5)), "ms");
-        Report.Median("latency, 99th percentile", rounds.Select(round => round.LatencyMs(0.99)), "ms", Target.Under(250));
+        Report.Median(
+            "latency, 99th percentile", rounds.Select(round => round.LatencyMs(0.99)), "ms", Target.Under(250));
     }
 
     private static async Task<Round> MeasureRoundAsync(TestServer server, TestPlayer[] players)

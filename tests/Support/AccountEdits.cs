@@ -12,7 +12,7 @@ public static class AccountEdits
         this Account account, int id, CardVariant variant = CardVariant.Normal, int level = 1, int copies = 1) =>
         account.SetCard(id, variant, new CardStack(level, copies));
 
-    /// <summary>The account that fills the screens most: the top level, and plenty of every card and material.</summary>
+    /// <summary>The account that fills the screens most: the top level, and plenty of everything.</summary>
     public static void OwnEverything(this Account account)
     {
         account.SetLevel(Progression.MaxPlayerLevel);
