@@ -9,6 +9,9 @@ public sealed class SceneRenderer(GL gl, World world) : IDisposable
 {
     private const int ScreenSamples = 4;
 
+    // A software renderer shades vertices on this thread, and its other threads fill no pixel until it is flushed.
+    private const int TrianglesPerSoftwareFlush = 6000;
+
     private static readonly string[] SoftwareRenderers = ["llvmpipe", "softpipe", "software", "basic render"];
     private static readonly Shader SmoothEdges = Shader.BuiltIn("smooth-edges");
     private static readonly Geometry WholeScreen = new(
@@ -24,13 +27,14 @@ public sealed class SceneRenderer(GL gl, World world) : IDisposable
     private readonly Material _textureFilter =
         new(SmoothEdges.Name, SmoothEdges, Blending.Blended) { DepthTest = false };
 
+    private readonly bool _isSoftware = IsSoftware(gl);
     private GpuTarget? _screen;
 
     /// <summary>
     /// Whether edges are smoothed by multisampling or by a filter over the finished picture. A software renderer starts
     /// with the filter, which is nearly as good in half the time and a third of the memory.
     /// </summary>
-    public bool Multisampled { get; set; } = !IsSoftware(gl.GetStringS(StringName.Renderer));
+    public bool Multisampled { get; set; } = !IsSoftware(gl);
 
     /// <summary>How many meshes, shaders and render textures are on the GPU.</summary>
     public int GpuObjects => _cache.Count;
@@ -62,8 +66,8 @@ public sealed class SceneRenderer(GL gl, World world) : IDisposable
         _screen?.Dispose();
     }
 
-    private static bool IsSoftware(string renderer) =>
-        SoftwareRenderers.Any(name => renderer.Contains(name, StringComparison.OrdinalIgnoreCase));
+    private static bool IsSoftware(GL gl) => SoftwareRenderers.Any(
+        name => gl.GetStringS(StringName.Renderer).Contains(name, StringComparison.OrdinalIgnoreCase));
 
     private void ClearScreen()
     {
@@ -91,11 +95,17 @@ public sealed class SceneRenderer(GL gl, World world) : IDisposable
         _stream.Upload(_list.Stream.Vertices, _list.Stream.Indices, BufferUsageARB.StreamDraw);
         _state.Reset();
         target.Begin(camera.Background);
+        int flushedAt = Drawn.Triangles;
         for (int position = 0; position < _list.Count; position++)
         {
             Draw draw = _list[position];
             Execute(draw, _list.Values);
             Drawn = (Drawn.Calls + 1, Drawn.Triangles + draw.Geometry.IndexCount / 3);
+            if (_isSoftware && Drawn.Triangles - flushedAt >= TrianglesPerSoftwareFlush)
+            {
+                gl.Flush();
+                flushedAt = Drawn.Triangles;
+            }
         }
 
         if (target.Smoothing.Multisampled)
