@@ -20,7 +20,11 @@ Command[] commands =
     Command.InWindow("runs", "what twenty runs in a row leave behind", RunsBench.Run),
     new("toolkit", "styling, layout and painting of the UI", ToolkitBench.Run) { UsesGameRuntime = true },
     new("replay", "the rules core on the reference runs", ReplayBench.Run),
-    new("server", "verifying and crediting runs from 32 clients", SubmitBench.RunAsync),
+    new("server", "verifying and crediting runs from 32 clients, then a flood of the largest logs", async () =>
+    {
+        await SubmitBench.RunAsync();
+        await FloodBench.RunAsync();
+    }),
     new("update", "frames and memory while a package of 90 MiB downloads", DownloadBench.Run),
 ];
 

@@ -1,0 +1,116 @@
+using System.Diagnostics;
+using System.Globalization;
+using System.Text.RegularExpressions;
+using Vaultbrink.Bench.Measuring;
+using Vaultbrink.Client;
+using Vaultbrink.Client.Storage;
+using Vaultbrink.Client.Wire;
+using Vaultbrink.Core;
+using Vaultbrink.Engine.Platform;
+using Vaultbrink.Game.Net;
+using Vaultbrink.Server;
+using Vaultbrink.Server.Rules;
+using Vaultbrink.TestSupport;
+
+namespace Vaultbrink.Bench.Server;
+
+/// <summary>
+/// The server's own peak memory while hostile players send it the largest logs that it takes, all at once, and whether
+/// an honest run gets through right after. The server is a process of its own, so the senders' memory does not count.
+/// </summary>
+internal static partial class FloodBench
+{
+    private const int LogsOfOneAccount = 40;
+    private const int OtherAccounts = 16;
+    private const int LogsOfEachOther = 3;
+    private const string Password = "correct horse";
+
+    private static readonly Target Megabytes = Target.Under(400);
+
+    public static async Task RunAsync()
+    {
+        using var home = new TempFolder();
+        using var server = new ChildProcess(
+            "dotnet",
+            [typeof(GameServer).Assembly.Location, "--urls", "http://127.0.0.1:0", "--Database", home["server.db"]]);
+        using var process = Process.GetProcessById(server.Id);
+        string url = AwaitAddress(server);
+
+        var first = await SignUpAsync(url, "flood_first", LogsOfOneAccount);
+        var others = await Task.WhenAll(Enumerable.Range(0, OtherAccounts)
+            .Select(i => SignUpAsync(url, $"flood_{i}", LogsOfEachOther)));
+        double atRest = PeakMegabytes(process);
+
+        var answers = await FloodAsync([first, .. others]);
+        var honest = await HonestRunAsync(url);
+        double flooded = PeakMegabytes(process);
+
+        string counts = string.Join(", ", answers.CountBy(status => status).Order().Select(c => $"{c.Value} × {c.Key}"));
+        Report.Value("server's peak working set, before a flood", atRest, "MB");
+        Report.Value("and under 88 logs of 8 MiB at once", flooded, "MB at the peak", Megabytes, counts);
+        if (honest.Value?.status != SubmitDto.Verified)
+            throw new InvalidOperationException($"The honest run after the flood got {honest.Status} {honest.Error}.");
+    }
+
+    private static async Task<int[]> FloodAsync(IEnumerable<Player> players)
+    {
+        var sent = players.SelectMany(player => player.Tickets.Select(ticket =>
+            player.Api.SubmitRunAsync(ticket.RunId, LargestLog(player.Account, ticket.Seed))));
+        return [.. (await Task.WhenAll(sent)).Select(answer => answer.Status)];
+    }
+
+    /// <summary>An honest head with as many inputs for the first tick as the size allows: all work, no play.</summary>
+    private static byte[] LargestLog(AccountDto account, ulong seed)
+    {
+        const int BytesPerInput = 4;
+        const int LongerCount = 2;
+
+        var log = InputLog.FromConfig(ClientRules.CreateConfig(account, seed, 0, null, null));
+        log.TotalTicks = 1;
+        int room = RunVerifier.MaxLogBytes - log.ToBytes().Length - LongerCount;
+        log.Inputs.AddRange(Enumerable.Repeat(new InputEntry(1, new SimInput(Dodge: true)), room / BytesPerInput));
+        return log.ToBytes();
+    }
+
+    private static async Task<ApiResult<SubmitDto>> HonestRunAsync(string url)
+    {
+        var player = await SignUpAsync(url, "honest", tickets: 1);
+        var ticket = player.Tickets[0];
+        var run = BotRun.Play(ClientRules.CreateConfig(player.Account, ticket.Seed, 0, null, null), keepAtFloor: 1);
+        return await player.Api.SubmitRunAsync(ticket.RunId, run.Log.ToBytes());
+    }
+
+    private static async Task<Player> SignUpAsync(string url, string name, int tickets)
+    {
+        var api = new HttpGameApi(url, new ClientBuild(PlatformKind.Other, "1.0"));
+        var registered = (await api.RegisterAsync(name, Password)).Value!;
+        api.SetToken(registered.token);
+
+        List<Ticket> held = [];
+        while (held.Count < tickets)
+        {
+            var ticket = (await api.StartRunAsync()).Value!;
+            held.Add(new Ticket(ticket.runId!, ulong.Parse(ticket.seed!, CultureInfo.InvariantCulture)));
+        }
+        return new Player(api, registered.account!, held);
+    }
+
+    private static string AwaitAddress(ChildProcess server)
+    {
+        Patience.Until(() => Address().Success || server.HasExited);
+        return server.HasExited ? throw new InvalidOperationException(server.Output) : Address().Value;
+
+        Match Address() => ListeningOn().Match(server.Output);
+    }
+
+    private static double PeakMegabytes(Process process)
+    {
+        process.Refresh();
+        return Measure.Megabytes(process.PeakWorkingSet64);
+    }
+
+    [GeneratedRegex(@"(?<=listening on: )\S+")]
+    private static partial Regex ListeningOn();
+
+    private sealed record Player(HttpGameApi Api, AccountDto Account, List<Ticket> Tickets);
+}
