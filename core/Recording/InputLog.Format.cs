@@ -39,23 +39,77 @@ public sealed partial class InputLog
 
     /// <summary>Reads a log without judging it: <see cref="Replay"/> does that.</summary>
     /// <exception cref="InvalidDataException">The bytes are not a log.</exception>
-    public static InputLog FromBytes(byte[]? data)
+    public static InputLog FromBytes(byte[]? data) => Read(data, LogPart.Whole);
+
+    /// <summary>
+    /// Reads the configuration and the loadout at the head of a log and stops there, so that a stranger's log can be
+    /// refused on them before a single input is decoded.
+    /// </summary>
+    /// <exception cref="InvalidDataException">The head is not that of a log.</exception>
+    public static InputLog ReadHead(byte[]? data) => Read(data, LogPart.Head);
+
+    /// <summary>
+    /// Reads and checks a whole log but keeps none of its inputs: <see cref="ReadInputs"/> decodes them again as a
+    /// replay takes them. The largest log then costs no more memory than its bytes, where a list of its inputs would
+    /// take six times as much.
+    /// </summary>
+    /// <exception cref="InvalidDataException">The bytes are not a log.</exception>
+    public static InputLog FromBytesWithoutInputs(byte[]? data) => Read(data, LogPart.AllButInputs);
+
+    /// <summary>The input entries of a log, decoded one at a time as they are asked for.</summary>
+    /// <exception cref="InvalidDataException">The bytes are not a log; found on the way, like the entries.</exception>
+    public static IEnumerable<InputEntry> ReadInputs(byte[] data)
+    {
+        using var reader = Open(data);
+        int tick = 0;
+        for (int left = ReadTruncated(reader, CountAfterHead); left > 0; left--)
+        {
+            tick += ReadTruncated(reader, static r => r.ReadVar());
+            yield return new InputEntry(tick, ReadTruncated(reader, static r => ReadInput(r)));
+        }
+    }
+
+    private static InputLog Read(byte[]? data, LogPart part)
+    {
+        using var reader = Open(data);
+        return ReadTruncated(reader, r =>
+        {
+            InputLog log = ReadHead(r);
+            if (part != LogPart.Head)
+                log.ReadBody(r, keepInputs: part == LogPart.Whole);
+            return log;
+        });
+    }
+
+    /// <summary>A reader placed after the format version, which it has checked.</summary>
+    private static BinaryReader Open(byte[]? data)
     {
         if (data is null || data.Length < Magic.Length + sizeof(int))
             throw new InvalidDataException("Log is too short.");
         if (!data.StartsWith(Magic))
             throw new InvalidDataException("Not an input log.");
 
-        using var reader = new BinaryReader(new MemoryStream(data) { Position = Magic.Length });
+        var reader = new BinaryReader(new MemoryStream(data) { Position = Magic.Length });
         int version = reader.ReadInt32();
-        if (version != Version)
-            throw RecordCodec.DataError($"Unsupported log version {version}.");
+        if (version == Version)
+            return reader;
 
+        reader.Dispose();
+        throw RecordCodec.DataError($"Unsupported log version {version}.");
+    }
+
+    private static int CountAfterHead(BinaryReader reader)
+    {
+        ReadHead(reader);
+        return reader.ReadVar();
+    }
+
+    // The readers are static, so that the inputs of the largest log do not each allocate one.
+    private static T ReadTruncated<T>(BinaryReader reader, Func<BinaryReader, T> read)
+    {
         try
         {
-            InputLog log = ReadHeader(reader);
-            log.ReadBody(reader);
-            return log;
+            return read(reader);
         }
         catch (EndOfStreamException error)
         {
@@ -78,6 +132,13 @@ public sealed partial class InputLog
         writer.Write(ArenaApothem);
     }
 
+    private static InputLog ReadHead(BinaryReader reader)
+    {
+        InputLog log = ReadHeader(reader);
+        reader.ReadLoadout(log.Skills, log.Cards);
+        return log;
+    }
+
     private static InputLog ReadHeader(BinaryReader reader) => new()
     {
         RulesVersion = reader.ReadInt32(),
@@ -95,10 +156,9 @@ public sealed partial class InputLog
             : throw new InvalidDataException("Arena size is out of range."),
     };
 
-    private void ReadBody(BinaryReader reader)
+    private void ReadBody(BinaryReader reader, bool keepInputs)
     {
-        reader.ReadLoadout(Skills, Cards);
-        ReadEntries(reader, Inputs, tick => new InputEntry(tick, ReadInput(reader)));
+        ReadEntries(reader, keepInputs ? Inputs : null, tick => new InputEntry(tick, ReadInput(reader)));
         ReadEntries(reader, Swaps, tick => new SwapEntry(tick, reader.ReadByte(), reader.ReadSkill()));
         ReadEntries(reader, CardSwaps, tick => new CardSwapEntry(tick, reader.ReadByte(), reader.ReadCard()));
         TotalTicks = reader.ReadVar();
@@ -118,14 +178,16 @@ public sealed partial class InputLog
         }
     }
 
-    // The list grows as entries are read, so a count that the data cannot hold reserves nothing.
-    private static void ReadEntries<T>(BinaryReader reader, List<T> entries, Func<int, T> readAtTick)
+    // The list grows as entries are read, so a count that the data cannot hold reserves nothing. Without a list the
+    // entries are only checked.
+    private static void ReadEntries<T>(BinaryReader reader, List<T>? entries, Func<int, T> readAtTick)
     {
         int tick = 0;
         for (int left = reader.ReadVar(); left > 0; left--)
         {
             tick += reader.ReadVar();
-            entries.Add(readAtTick(tick));
+            T entry = readAtTick(tick);
+            entries?.Add(entry);
         }
     }
 

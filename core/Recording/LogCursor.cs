@@ -5,18 +5,26 @@ public sealed class LogCursor
 {
     private readonly Simulation _sim;
     private readonly InputLog _log;
-    private int _nextInput;
+    private readonly IEnumerator<InputEntry> _inputs;
+    private bool _hasNextInput;
     private int _nextSwap;
     private int _nextCardSwap;
     private SimInput _input;
 
     /// <summary>Starts where the simulation stands, passing over what it has already played.</summary>
     public LogCursor(Simulation sim, InputLog log)
+        : this(sim, log, log.Inputs)
+    {
+    }
+
+    /// <summary>Takes the inputs from elsewhere than the log, such as <see cref="InputLog.ReadInputs"/>.</summary>
+    public LogCursor(Simulation sim, InputLog log, IEnumerable<InputEntry> inputs)
     {
         _sim = sim;
         _log = log;
-        while (_nextInput < log.Inputs.Count && log.Inputs[_nextInput].Tick <= sim.Tick)
-            _input = log.Inputs[_nextInput++].Input;
+        _inputs = inputs.GetEnumerator();
+        for (_hasNextInput = _inputs.MoveNext(); _hasNextInput && _inputs.Current.Tick <= sim.Tick; NextInput())
+            _input = _inputs.Current.Input;
         _nextSwap = log.Swaps.TakeWhile(swap => swap.Tick <= sim.Tick).Count();
         _nextCardSwap = log.CardSwaps.TakeWhile(swap => swap.Tick <= sim.Tick).Count();
     }
@@ -32,8 +40,10 @@ public sealed class LogCursor
             _sim.TrySwapSkill(_log.Swaps[_nextSwap].Slot, _log.Swaps[_nextSwap].Skill);
         for (; _nextCardSwap < _log.CardSwaps.Count && _log.CardSwaps[_nextCardSwap].Tick == tick; _nextCardSwap++)
             _sim.TrySwapCard(_log.CardSwaps[_nextCardSwap].Slot, _log.CardSwaps[_nextCardSwap].Card);
-        for (; _nextInput < _log.Inputs.Count && _log.Inputs[_nextInput].Tick == tick; _nextInput++)
-            _input = _log.Inputs[_nextInput].Input;
+        for (; _hasNextInput && _inputs.Current.Tick == tick; NextInput())
+            _input = _inputs.Current.Input;
         return _input;
     }
+
+    private void NextInput() => _hasNextInput = _inputs.MoveNext();
 }

@@ -22,11 +22,14 @@ public static class Replay
     }
 
     /// <summary>Plays the rest of the log on a simulation that may be part of the way in.</summary>
-    public static void Continue(Simulation sim, InputLog log)
+    public static void Continue(Simulation sim, InputLog log) => Continue(sim, log, log.Inputs);
+
+    /// <summary>As <see cref="Continue(Simulation, InputLog)"/>, with the inputs taken from elsewhere than the log.</summary>
+    public static void Continue(Simulation sim, InputLog log, IEnumerable<InputEntry> inputs)
     {
         try
         {
-            var cursor = new LogCursor(sim, log);
+            var cursor = new LogCursor(sim, log, inputs);
             while (!cursor.AtEnd)
                 sim.Step(cursor.PrepareStep());
         }

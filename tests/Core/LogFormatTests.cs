@@ -44,6 +44,39 @@ public class LogFormatTests
     }
 
     [Fact]
+    public void A_log_read_in_parts_is_the_log_read_whole()
+    {
+        var run = new ReferenceRun("run-0049");
+        byte[] bytes = run.LogBytes;
+        InputLog whole = run.ReadLog();
+        InputLog withoutInputs = InputLog.FromBytesWithoutInputs(bytes);
+
+        Assert.Equal(whole.Inputs, InputLog.ReadInputs(bytes));
+        Assert.Empty(withoutInputs.Inputs);
+        whole.Inputs.Clear();
+        Assert.Equal(whole.ToBytes(), withoutInputs.ToBytes());
+
+        var sim = new Simulation(withoutInputs.CreateConfig());
+        Replay.Continue(sim, withoutInputs, InputLog.ReadInputs(bytes));
+        Assert.Equal((whole.TotalTicks, whole.FinalHash), (sim.Tick, sim.StateHash()));
+    }
+
+    [Fact]
+    public void The_head_of_a_log_reads_without_the_rest_and_the_inputs_say_where_they_are_cut()
+    {
+        byte[] empty = new InputLog { Seed = 7 }.ToBytes();
+        Assert.Equal(7ul, InputLog.ReadHead(empty[..InputCountOffset]).Seed);
+        Assert.Throws<InvalidDataException>(() => InputLog.FromBytesWithoutInputs(empty[..InputCountOffset]));
+
+        byte[] bytes = new ReferenceRun("run-0005").LogBytes;
+        foreach (int length in new[] { 7, SkillsOffset, bytes.Length / 2 })
+        {
+            var error = Assert.Throws<InvalidDataException>(() => InputLog.ReadInputs(bytes[..length]).Count());
+            Assert.Equal(length < 8 ? "Log is too short." : "Log is truncated.", error.Message);
+        }
+    }
+
+    [Fact]
     public void Extreme_inputs_survive_the_format()
     {
         var input = new SimInput(int.MinValue, int.MaxValue, Dodge: true, SkillMask: 15, WindowChoice.Keep);
