@@ -16,18 +16,25 @@ public static class RunVerifier
 
     private static readonly InputLog Standard = InputLog.FromConfig(new SimConfig { Arena = Arena.Spire });
 
+    /// <summary>
+    /// The head of the log is judged before a single input is decoded, and the inputs are replayed straight from the
+    /// bytes: a list of the largest log's inputs would take six times its size.
+    /// </summary>
     /// <exception cref="RefusalException">The log is unreadable or dishonest.</exception>
     internal static VerifiedRun Verify(byte[] bytes, ulong ticketSeed, Account account)
     {
         try
         {
-            var log = InputLog.FromBytes(bytes);
-            Require(log.Seed == ticketSeed, "This run was not played with its ticket's seed.");
-            CheckRules(log);
-            CheckStart(log, account);
-            CheckSkills(log, account);
-            CheckCards(log, account);
-            return ReplayToEnd(log);
+            var head = InputLog.ReadHead(bytes);
+            Require(head.Seed == ticketSeed, "This run was not played with its ticket's seed.");
+            CheckRules(head);
+            CheckStart(head, account);
+            CheckSkills(head, account);
+            CheckCards(head, account);
+
+            var log = InputLog.FromBytesWithoutInputs(bytes);
+            CheckRecord(log);
+            return ReplayToEnd(log, InputLog.ReadInputs(bytes));
         }
         catch (InvalidDataException)
         {
@@ -38,9 +45,13 @@ public static class RunVerifier
     private static void CheckRules(InputLog log)
     {
         Require(Simulation.PlaysRules(log.RulesVersion), "This run was played on rules that the server does not know.");
-        Require(log.TotalTicks <= MaxTicks, "This run is longer than any run can be.");
         Require(Tuning(log) == Tuning(Standard), "This run was played with altered rules.");
         Require(log.ArenaApothem == Standard.ArenaApothem, "This run was not played in the Spire's arena.");
+    }
+
+    private static void CheckRecord(InputLog log)
+    {
+        Require(log.TotalTicks <= MaxTicks, "This run is longer than any run can be.");
         Require(log.Swaps.Count == 0 && log.CardSwaps.Count == 0, "This run changed its loadout on the way.");
     }
 
@@ -87,11 +98,11 @@ public static class RunVerifier
         }
     }
 
-    private static VerifiedRun ReplayToEnd(InputLog log)
+    private static VerifiedRun ReplayToEnd(InputLog log, IEnumerable<InputEntry> inputs)
     {
         var config = log.CreateConfig();
         var sim = new Simulation(config);
-        Replay.Continue(sim, log);
+        Replay.Continue(sim, log, inputs);
 
         Require(
             sim.Tick == log.TotalTicks && sim.StateHash() == log.FinalHash,
