@@ -8,8 +8,9 @@ using Vaultbrink.Server.Storage;
 namespace Vaultbrink.Server;
 
 /// <summary>
-/// Puts the server together. It reads <c>Urls</c>, <c>Database</c> (a file) and the section <c>Android</c> (the fields
-/// of <see cref="AndroidReleaseDto"/>) from ordinary ASP.NET Core configuration.
+/// Puts the server together. It reads <c>Urls</c>, <c>Database</c> (a file), the section <c>Android</c> (the fields
+/// of <see cref="AndroidReleaseDto"/>) and the section <c>Limits</c> (those of <see cref="ServerLimits"/>) from
+/// ordinary ASP.NET Core configuration.
 /// </summary>
 public static class GameServer
 {
@@ -24,12 +25,14 @@ public static class GameServer
         var settings = builder.Configuration;
         settings.Sources.Insert(0, new MemoryConfigurationSource { InitialData = Defaults() });
 
-        // The endpoints bound each body themselves. Kestrel's own limit would cut the connection in mid-upload, and a
-        // client that never hears its 413 would send that log again for ever.
-        builder.WebHost.ConfigureKestrel(kestrel => kestrel.Limits.MaxRequestBodySize = null);
+        // Each endpoint names its own limit (BodyLimit), so a route that it does not know takes no body.
+        builder.WebHost.ConfigureKestrel(kestrel => kestrel.Limits.MaxRequestBodySize = 0);
 
+        var limits = settings.GetSection("Limits").Get<ServerLimits>() ?? new();
         builder.Services.TryAddSingleton(TimeProvider.System);
         builder.Services
+            .AddRateLimiter(options => Limiters.Configure(options, limits))
+            .AddSingleton(limits)
             .AddSingleton(_ => new Database(settings[DatabaseKey]!))
             .AddSingleton(ReadRelease(settings.GetSection("Android")))
             .AddSingleton<AccountStore>()
@@ -41,6 +44,7 @@ public static class GameServer
             .AddSingleton<Endpoints>();
 
         var app = builder.Build();
+        app.UseRateLimiter();
         app.Services.GetRequiredService<Endpoints>().MapTo(app);
         return app;
     }

@@ -45,7 +45,9 @@ internal static partial class FloodBench
         var honest = await HonestRunAsync(url);
         double flooded = PeakMegabytes(process);
 
-        string counts = string.Join(", ", answers.CountBy(status => status).Order().Select(c => $"{c.Value} × {c.Key}"));
+        // A log that is turned away is not read, so its sender hears nothing before the connection closes.
+        string counts = string.Join(", ", answers.CountBy(status => status).OrderBy(count => count.Key)
+            .Select(count => count.Key == 0 ? $"{count.Value} turned away" : $"{count.Value} × {count.Key}"));
         Report.Value("server's peak working set, before a flood", atRest, "MB");
         Report.Value("and under 88 logs of 8 MiB at once", flooded, "MB at the peak", Megabytes, counts);
         if (honest.Value?.status != SubmitDto.Verified)

@@ -14,15 +14,16 @@ internal sealed class Endpoints(
 {
     public void MapTo(IEndpointRouteBuilder routes)
     {
-        routes.MapGet("/v1/client-config", Answer(_ => ClientConfig()));
-        routes.MapPost("/v1/accounts", Answer(RegisterAsync, ErrorCode));
-        routes.MapPost("/v1/sessions", Answer(SignInAsync, ErrorCode));
-        routes.MapPost("/v1/account/sign-out", Answer(SignOut));
-        routes.MapGet("/v1/account", Answer(request => accounts.Load(AccountId(request)).ToDto()));
-        routes.MapPost("/v1/runs", Answer(StartRun));
-        routes.MapPost("/v1/runs/{run}/submit", Answer(SubmitRunAsync, Rejection));
-        routes.MapPost("/v1/skills/{skill}/upgrade", Answer(UpgradeSkill));
-        routes.MapPost("/v1/cards/{action}", Answer(CardActionAsync, ErrorCode));
+        routes.MapGet("/v1/client-config", Answer(_ => ClientConfig())).Takes(BodyLimit.None);
+        routes.MapPost("/v1/accounts", Answer(RegisterAsync, ErrorCode)).Takes(BodyLimit.Json, Limiters.PasswordHash);
+        routes.MapPost("/v1/sessions", Answer(SignInAsync, ErrorCode)).Takes(BodyLimit.Json, Limiters.PasswordHash);
+        routes.MapPost("/v1/account/sign-out", Answer(SignOut)).Takes(BodyLimit.None);
+        routes.MapGet("/v1/account", Answer(Account)).Takes(BodyLimit.None);
+        routes.MapPost("/v1/runs", Answer(StartRun)).Takes(BodyLimit.None);
+        routes.MapPost("/v1/runs/{run}/submit", Answer(SubmitRunAsync, Rejection))
+            .Takes(BodyLimit.RunLog, Limiters.Verification);
+        routes.MapPost("/v1/skills/{skill}/upgrade", Answer(UpgradeSkill)).Takes(BodyLimit.None);
+        routes.MapPost("/v1/cards/{action}", Answer(CardActionAsync, ErrorCode)).Takes(BodyLimit.Json);
     }
 
     private ClientConfigDto ClientConfig() => new() { rulesVersion = Simulation.RulesVersion, android = release };
@@ -38,6 +39,8 @@ internal sealed class Endpoints(
         var credentials = await request.ReadJsonAsync<CredentialsDto>();
         return authenticator.SignIn(credentials.username ?? "", credentials.password ?? "");
     }
+
+    private AccountDto Account(HttpRequest request) => accounts.Load(AccountId(request)).ToDto();
 
     private OkDto SignOut(HttpRequest request)
     {
@@ -57,8 +60,10 @@ internal sealed class Endpoints(
     private async Task<SubmitDto> SubmitRunAsync(HttpRequest request)
     {
         string accountId = AccountId(request);
-        byte[] log = await request.ReadBodyAsync(RunVerifier.MaxLogBytes, "The recording of this run is too large.");
-        return ledger.Submit(accountId, request.Segment("run"), log);
+        string runId = request.Segment("run");
+        ledger.RequireTicket(accountId, runId);
+        byte[] log = await request.ReadBodyAsync("The recording of this run is too large.");
+        return ledger.Submit(accountId, runId, log);
     }
 
     private UpgradeDto UpgradeSkill(HttpRequest request) => accounts.Change(AccountId(request), account =>
@@ -118,6 +123,7 @@ internal sealed class Endpoints(
         }
         catch (RefusalException refusal)
         {
+            http.LeaveBodyUnread();
             await http.Response.WriteJsonAsync(refusal.Status, describe(refusal.Message));
         }
     };

@@ -2,6 +2,7 @@ using System.Buffers;
 using System.Net;
 using System.Net.Mime;
 using System.Text;
+using Microsoft.AspNetCore.Http.Features;
 using Vaultbrink.Client.Wire;
 using Vaultbrink.Server.Rules;
 
@@ -10,8 +11,6 @@ namespace Vaultbrink.Server.Http;
 /// <summary>Reads requests and writes answers in the forms that the game's client uses.</summary>
 internal static class HttpExtensions
 {
-    private const int MaxJsonBytes = 4096;
-
     public static string? BearerToken(this HttpRequest request) =>
         request.Headers.Authorization.ToString().Split(' ') is [var scheme, var token]
         && scheme.Equals("Bearer", StringComparison.OrdinalIgnoreCase)
@@ -20,28 +19,75 @@ internal static class HttpExtensions
 
     public static string Segment(this HttpRequest request, string name) => (string)request.RouteValues[name]!;
 
-    /// <summary>The whole body. One that outgrows its bound is refused then and there, with the given text.</summary>
-    public static async Task<byte[]> ReadBodyAsync(this HttpRequest request, int maxBytes, string tooLarge)
+    /// <summary>
+    /// The whole body, within the endpoint's <see cref="BodyLimit"/>. One that outgrows it is refused with the given
+    /// text, and when its length is announced, before a byte of it is kept.
+    /// </summary>
+    public static async Task<byte[]> ReadBodyAsync(this HttpRequest request, string tooLarge)
     {
+        var limit = request.HttpContext.GetEndpoint()?.Metadata.GetRequiredMetadata<BodyLimit>()
+            ?? throw new InvalidOperationException("The request has no endpoint.");
         try
         {
+            if (request.ContentLength > limit.MaxBytes)
+            {
+                await DropOversizeAsync(request, limit);
+                throw TooLarge();
+            }
+
+            if (request.ContentLength is { } length)
+            {
+                byte[] body = new byte[length];
+                await request.Body.ReadExactlyAsync(body);
+                return body;
+            }
+
             // Returns early only at the end of the body, so one byte more than allowed tells the two cases apart.
-            var received = (await request.BodyReader.ReadAtLeastAsync(maxBytes + 1)).Buffer;
-            byte[]? body = received.Length <= maxBytes ? received.ToArray() : null;
+            var received = (await request.BodyReader.ReadAtLeastAsync((int)limit.MaxBytes + 1)).Buffer;
+            byte[]? whole = received.Length <= limit.MaxBytes ? received.ToArray() : null;
             request.BodyReader.AdvanceTo(received.End);
-            return body ?? throw new RefusalException(HttpStatusCode.RequestEntityTooLarge, tooLarge);
+            return whole ?? throw TooLarge();
+        }
+        catch (BadHttpRequestException tooMuch) when (tooMuch.StatusCode == StatusCodes.Status413PayloadTooLarge)
+        {
+            throw TooLarge();
         }
         catch (IOException)
         {
             throw RefusalException.Invalid("broken_upload");
         }
+
+        RefusalException TooLarge() => new(HttpStatusCode.RequestEntityTooLarge, tooLarge);
+    }
+
+    private static async Task DropOversizeAsync(HttpRequest request, BodyLimit limit)
+    {
+        var feature = request.HttpContext.Features.GetRequiredFeature<IHttpMaxRequestBodySizeFeature>();
+        if (request.ContentLength > limit.OversizeRead || feature.IsReadOnly)
+            return;
+
+        feature.MaxRequestBodySize = limit.OversizeRead;
+        await request.Body.CopyToAsync(Stream.Null);
     }
 
     public static async Task<T> ReadJsonAsync<T>(this HttpRequest request)
         where T : class
     {
-        string json = Encoding.UTF8.GetString(await request.ReadBodyAsync(MaxJsonBytes, "too_large"));
+        string json = Encoding.UTF8.GetString(await request.ReadBodyAsync("too_large"));
         return RecordJson.Wire.DecodeOrNull<T>(json) ?? throw RefusalException.Invalid("bad_json");
+    }
+
+    /// <summary>
+    /// Answers without reading what is left of the body: the connection is closed after the answer instead. A body
+    /// that has begun to be read is drained, to the endpoint's limit.
+    /// </summary>
+    public static void LeaveBodyUnread(this HttpContext http)
+    {
+        if (http.Features.Get<IHttpMaxRequestBodySizeFeature>() is { IsReadOnly: false } limit)
+        {
+            limit.MaxRequestBodySize = 0;
+            http.Response.Headers.Connection = "close";
+        }
     }
 
     public static Task WriteJsonAsync<T>(this HttpResponse response, HttpStatusCode status, T record)

@@ -8,15 +8,27 @@ using Vaultbrink.Server.Storage;
 namespace Vaultbrink.Server.Services;
 
 /// <summary>Issues run tickets, and credits each run exactly once however often its log arrives.</summary>
-internal sealed class RunLedger(Database database, RunStore runs, AccountStore accounts)
+internal sealed class RunLedger(Database database, RunStore runs, AccountStore accounts, ServerLimits limits)
 {
+    /// <summary>
+    /// A new ticket, which may take the place of the account's oldest unplayed one: a player is never refused a
+    /// ticket, and tickets that a lost device took with it do not pile up.
+    /// </summary>
     public TicketDto IssueTicket(string accountId)
     {
         string runId = Chance.NewId();
         ulong seed = Chance.NewSeed();
-        runs.Add(runId, accountId, seed);
+        database.Transact(() =>
+        {
+            runs.Add(runId, accountId, seed);
+            runs.KeepNewestUnplayed(accountId, limits.UnplayedTickets);
+            return runId;
+        });
         return new TicketDto { runId = runId, seed = seed.ToString(CultureInfo.InvariantCulture) };
     }
+
+    /// <summary>Refuses a run that is not the account's before its log is read.</summary>
+    public void RequireTicket(string accountId, string runId) => _ = runs.Find(runId, accountId) ?? throw NoTicket();
 
     public SubmitDto Submit(string accountId, string runId, byte[] log)
     {
@@ -44,9 +56,10 @@ internal sealed class RunLedger(Database database, RunStore runs, AccountStore a
     }
 
     private (StoredRun Run, Account Account) Load(string accountId, string runId) =>
-        runs.Find(runId, accountId) is { } run
-            ? (run, accounts.Load(accountId))
-            : throw new RefusalException(HttpStatusCode.NotFound, "This run has no ticket on your account.");
+        runs.Find(runId, accountId) is { } run ? (run, accounts.Load(accountId)) : throw NoTicket();
+
+    private static RefusalException NoTicket() =>
+        new(HttpStatusCode.NotFound, "This run has no ticket on your account.");
 
     private static SubmitDto Verdict(RunReceipt receipt, byte[] digest, Account account) =>
         receipt.LogDigest.SequenceEqual(digest)

@@ -37,6 +37,8 @@ public sealed class Database : IDisposable
             log_digest BLOB, -- This and the summary are null until the run is credited.
             summary    TEXT
         ) STRICT;
+
+        CREATE INDEX IF NOT EXISTS unplayed_runs ON runs (account_id) WHERE log_digest IS NULL;
         """;
 
     private readonly Lock _turn = new();

@@ -9,6 +9,13 @@ internal sealed class RunStore(Database database)
     public void Add(string runId, string accountId, ulong seed) =>
         database.Execute($"INSERT INTO runs (id, account_id, seed) VALUES ({runId}, {accountId}, {(long)seed})");
 
+    /// <summary>Forgets all but the newest of the account's tickets that have no receipt.</summary>
+    public void KeepNewestUnplayed(string accountId, int count) => database.Execute($"""
+        DELETE FROM runs WHERE account_id = {accountId} AND log_digest IS NULL AND rowid NOT IN (
+            SELECT rowid FROM runs WHERE account_id = {accountId} AND log_digest IS NULL
+            ORDER BY rowid DESC LIMIT {count})
+        """);
+
     /// <summary>A run of this account, or null: another account's run looks like no run at all.</summary>
     public StoredRun? Find(string runId, string accountId) => database.Find(
         $"SELECT seed, log_digest, summary FROM runs WHERE id = {runId} AND account_id = {accountId}",

@@ -68,13 +68,14 @@ public sealed class CreditTests(SharedServer shared) : IClassFixture<SharedServe
     [Fact]
     public async Task A_run_is_credited_once_however_often_it_arrives()
     {
-        using var server = new TestServer();
+        const int Twins = 8;
+        using var server = new TestServer(new() { ["Limits:VerificationsPerAccount"] = $"{Twins}" });
         var player = await TestPlayer.RegisterAsync(server, account => account.SetLevel(StrongLevel));
         long xpBefore = player.Account.xp;
         var (runId, config) = await player.StartRunAsync();
         byte[] log = BotRun.Play(config, keepAtFloor: 5).Log.ToBytes();
 
-        var atOnce = await Task.WhenAll(Enumerable.Range(0, 8).Select(_ => player.Api.SubmitRunAsync(runId, log)));
+        var atOnce = await Task.WhenAll(Enumerable.Range(0, Twins).Select(_ => player.Api.SubmitRunAsync(runId, log)));
         server.Stop();
         server.Start();
         var afterRestart = await player.Api.SubmitRunAsync(runId, log);
@@ -97,7 +98,9 @@ public sealed class CreditTests(SharedServer shared) : IClassFixture<SharedServe
         AssertRefused(404, await thief.Api.SubmitRunAsync(runId, log));
         AssertRefused(404, await owner.Api.SubmitRunAsync("no such/run", log));
         AssertRefused(413, await owner.Api.SubmitRunAsync(runId, new byte[RunVerifier.MaxLogBytes + 1]));
-        AssertRefused(413, await owner.Api.SubmitRunAsync(runId, new byte[RunVerifier.MaxLogBytes * 5]));
+        AssertRefused(413, await owner.Api.SubmitRunAsync(runId, new byte[RunVerifier.MaxLogBytes * 2]));
+        // Beyond what an honest log can be, the body is not read at all, and the connection closes before the answer.
+        Assert.Equal(0, (await owner.Api.SubmitRunAsync(runId, new byte[RunVerifier.MaxLogBytes * 3])).Status);
         AssertRefused(422, await owner.Api.SubmitRunAsync(runId, new byte[RunVerifier.MaxLogBytes]));
         AssertRefused(422, await owner.Api.SubmitRunAsync(runId, []));
 

@@ -1,0 +1,29 @@
+namespace Vaultbrink.Server;
+
+/// <summary>
+/// What the server does at once, and what it keeps, for all players together and for each. They are read from the
+/// configuration section <c>Limits</c>, under these names.
+/// </summary>
+public sealed class ServerLimits
+{
+    /// <summary>Logs replayed at once. Each takes a core and at most the bytes of its log.</summary>
+    public int Verifications { get; set; } = Environment.ProcessorCount;
+
+    /// <summary>Logs that wait for a replay, each with no more than a megabyte of its body in hand.</summary>
+    public int VerificationQueue { get; set; } = 4 * Environment.ProcessorCount;
+
+    /// <summary>Logs of one account that are replayed or wait at once. A device sends one at a time.</summary>
+    public int VerificationsPerAccount { get; set; } = 2;
+
+    /// <summary>Passwords hashed at once, to register or sign in. Each takes a tenth of a second of a core.</summary>
+    public int PasswordHashes { get; set; } = Math.Max(1, Environment.ProcessorCount / 4);
+
+    /// <summary>Registrations and sign-ins that wait for a hash: by default, at most 1.6 s of waiting.</summary>
+    public int PasswordHashQueue { get; set; } = 16 * Math.Max(1, Environment.ProcessorCount / 4);
+
+    /// <summary>
+    /// Tickets of one account that are issued and not yet played. A device holds five, queued runs included, so this
+    /// is room for twenty devices and the tickets that reinstalls lost; beyond it, a new ticket replaces the oldest.
+    /// </summary>
+    public int UnplayedTickets { get; set; } = 100;
+}
