@@ -44,6 +44,7 @@ public static class GameServer
             .AddSingleton<Endpoints>();
 
         var app = builder.Build();
+        app.UseUnreadBodiesClosed();
         app.UseRateLimiter();
         app.Services.GetRequiredService<Endpoints>().MapTo(app);
         return app;

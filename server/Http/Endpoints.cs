@@ -123,7 +123,6 @@ internal sealed class Endpoints(
         }
         catch (RefusalException refusal)
         {
-            http.LeaveBodyUnread();
             await http.Response.WriteJsonAsync(refusal.Status, describe(refusal.Message));
         }
     };

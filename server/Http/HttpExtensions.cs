@@ -78,17 +78,24 @@ internal static class HttpExtensions
     }
 
     /// <summary>
-    /// Answers without reading what is left of the body: the connection is closed after the answer instead. A body
-    /// that has begun to be read is drained, to the endpoint's limit.
+    /// Closes the connection after every answer that leaves a body unread, rather than read the rest of it: whatever
+    /// refused the request, no token, no route or a full queue, it did so before the body mattered. A body that has
+    /// begun to be read is drained, up to its endpoint's limit.
     /// </summary>
-    public static void LeaveBodyUnread(this HttpContext http)
+    public static void UseUnreadBodiesClosed(this IApplicationBuilder app) => app.Use((http, next) =>
     {
-        if (http.Features.Get<IHttpMaxRequestBodySizeFeature>() is { IsReadOnly: false } limit)
+        http.Response.OnStarting(() =>
         {
-            limit.MaxRequestBodySize = 0;
-            http.Response.Headers.Connection = "close";
-        }
-    }
+            var limit = http.Features.GetRequiredFeature<IHttpMaxRequestBodySizeFeature>();
+            if (http.Features.Get<IHttpRequestBodyDetectionFeature>()?.CanHaveBody == true && !limit.IsReadOnly)
+            {
+                limit.MaxRequestBodySize = 0;
+                http.Response.Headers.Connection = "close";
+            }
+            return Task.CompletedTask;
+        });
+        return next(http);
+    });
 
     public static Task WriteJsonAsync<T>(this HttpResponse response, HttpStatusCode status, T record)
     {

@@ -48,7 +48,6 @@ internal static class Limiters
 
     private static Task RefuseAsync(HttpContext http)
     {
-        http.LeaveBodyUnread();
         http.Response.Headers.RetryAfter = RetryAfterSeconds.ToString(CultureInfo.InvariantCulture);
         return http.Response.WriteJsonAsync(HttpStatusCode.ServiceUnavailable, new OkDto { error = Busy });
     }

@@ -1,0 +1,153 @@
+using System.Diagnostics;
+using System.Net;
+using System.Text;
+using Vaultbrink.Client.Wire;
+using Vaultbrink.TestSupport;
+
+namespace Vaultbrink.Server.Tests;
+
+public sealed class LimitTests(SharedServer shared) : IClassFixture<SharedServer>
+{
+    /// <summary>Far more than socket buffers hold, and far less than a server that drains takes in a moment.</summary>
+    private const long Unread = 64L << 20;
+
+    private readonly TestServer _server = shared.Server;
+
+    [Fact]
+    public async Task A_body_that_no_answer_needs_is_not_read_and_its_connection_closes()
+    {
+        var player = await TestPlayer.RegisterAsync(_server);
+        var (othersRun, _) = await (await TestPlayer.RegisterAsync(_server)).StartRunAsync();
+        (string Method, string Path, string? Token, int Status)[] cases =
+        [
+            ("POST", "/v1/runs", null, 401),
+            ("POST", "/v1/runs/x/submit", "forged", 401),
+            ("POST", "/v1/cards/melt", "forged", 401),
+            ("POST", $"/v1/runs/{othersRun}/submit", player.Token, 404),
+            ("POST", "/v1/cards/forge", player.Token, 404),
+            ("POST", "/v1/nowhere", player.Token, 404),
+            ("POST", "/v1/client-config", null, 405),
+            ("POST", "/v1/runs", player.Token, 200),
+            ("GET", "/v1/account", player.Token, 200),
+        ];
+
+        foreach (var (method, path, token, status) in cases)
+        {
+            using var request = await RawRequest.BeginAsync(_server, method, path, token, bodyLength: 2L << 30);
+            string head = await request.ReadHeadAsync();
+
+            Assert.StartsWith($"HTTP/1.1 {status} ", head);
+            Assert.Contains("Connection: close", head);
+            Assert.True(await request.BytesTakenAsync(Unread) < Unread, $"{method} {path} read on.");
+        }
+    }
+
+    [Fact]
+    public async Task Replays_beyond_the_bounds_are_turned_away_until_a_place_is_free()
+    {
+        using var server = new TestServer(new()
+        {
+            ["Limits:Verifications"] = "2",
+            ["Limits:VerificationQueue"] = "0",
+            ["Limits:VerificationsPerAccount"] = "1",
+        });
+        var (first, second, third) = (await Ready(server), await Ready(server), await Ready(server));
+
+        using (var held = await HoldAsync(server, first))
+        {
+            await AssertBusyAsync(server, first.Player.Token, $"/v1/runs/{first.RunId}/submit", first.Log);
+            Assert.Equal("verified", (await second.Player.Api.SubmitRunAsync(second.RunId, second.Log)).Value?.status);
+            using (await HoldAsync(server, second))
+                await AssertBusyAsync(server, third.Player.Token, $"/v1/runs/{third.RunId}/submit", third.Log);
+
+            await held.SendAsync(first.Log[(first.Log.Length / 2)..]);
+            Assert.StartsWith("HTTP/1.1 200 ", await held.ReadHeadAsync());
+        }
+
+        Assert.Equal("verified", (await third.Player.Api.SubmitRunAsync(third.RunId, third.Log)).Value?.status);
+    }
+
+    [Fact]
+    public async Task Password_hashes_beyond_the_bound_are_turned_away_and_other_routes_still_answer()
+    {
+        using var server = new TestServer(new()
+        {
+            ["Limits:PasswordHashes"] = "1",
+            ["Limits:PasswordHashQueue"] = "0",
+        });
+        byte[] credentials = Encoding.UTF8.GetBytes("""{"username":"nobody","password":"a guess"}""");
+
+        using (var held = await RawRequest.BeginAsync(server, "POST", "/v1/sessions", null, credentials.Length))
+        {
+            await held.SendAsync(credentials[..4]);
+            await AssertBusyAsync(server, null, "/v1/accounts", credentials);
+            Assert.True((await server.Connect().GetClientConfigAsync()).Ok);
+
+            await held.SendAsync(credentials[4..]);
+            Assert.StartsWith("HTTP/1.1 401 ", await held.ReadHeadAsync());
+        }
+
+        Assert.True((await server.Connect().RegisterAsync("somebody", TestPlayer.Password)).Ok);
+    }
+
+    [Fact]
+    public async Task An_account_keeps_its_newest_unplayed_tickets_and_every_played_one()
+    {
+        using var server = new TestServer(new() { ["Limits:UnplayedTickets"] = "3" });
+        var player = await TestPlayer.RegisterAsync(server);
+        var played = await player.StartRunAsync();
+        var dropped = await player.StartRunAsync();
+        byte[] playedLog = BotRun.Play(played.Config, keepAtFloor: 1).Log.ToBytes();
+        Assert.Equal("verified", (await player.Api.SubmitRunAsync(played.RunId, playedLog)).Value?.status);
+
+        var kept = new[] { await player.StartRunAsync(), await player.StartRunAsync(), await player.StartRunAsync() };
+
+        Assert.Equal(404, (await player.Api.SubmitRunAsync(dropped.RunId, playedLog)).Status);
+        Assert.Equal("verified", (await player.Api.SubmitRunAsync(played.RunId, playedLog)).Value?.status);
+        foreach (var (runId, config) in kept)
+        {
+            var answer = await player.Api.SubmitRunAsync(runId, BotRun.Play(config, keepAtFloor: 1).Log.ToBytes());
+            Assert.Equal("verified", answer.Value?.status);
+        }
+    }
+
+    /// <summary>A player with a ticket and the honest log of its run.</summary>
+    private static async Task<(TestPlayer Player, string RunId, byte[] Log)> Ready(TestServer server)
+    {
+        var player = await TestPlayer.RegisterAsync(server);
+        var (runId, config) = await player.StartRunAsync();
+        return (player, runId, BotRun.Play(config, keepAtFloor: 1).Log.ToBytes());
+    }
+
+    /// <summary>Sends half of a log and holds the rest back, so that its replay keeps its place.</summary>
+    private static async Task<RawRequest> HoldAsync(
+        TestServer server, (TestPlayer Player, string RunId, byte[] Log) run)
+    {
+        var held = await RawRequest.BeginAsync(
+            server, "POST", $"/v1/runs/{run.RunId}/submit", run.Player.Token, run.Log.Length);
+        await held.SendAsync(run.Log[..(run.Log.Length / 2)]);
+        return held;
+    }
+
+    /// <summary>Nothing tells when a held request has taken its place, so this asks until the server is busy.</summary>
+    private static async Task AssertBusyAsync(TestServer server, string? token, string path, byte[] body)
+    {
+        using var http = new HttpClient();
+        for (var waited = Stopwatch.StartNew(); waited.Elapsed < Patience.Limit;)
+        {
+            using var request = new HttpRequestMessage(HttpMethod.Post, server.Url + path);
+            request.Content = new ByteArrayContent(body);
+            if (token is not null)
+                request.Headers.Authorization = new("Bearer", token);
+
+            using var answer = await http.SendAsync(request);
+            if (answer.StatusCode != HttpStatusCode.ServiceUnavailable)
+                continue;
+
+            Assert.Equal(TimeSpan.FromSeconds(5), answer.Headers.RetryAfter?.Delta);
+            Assert.Equal("busy", RecordJson.Wire.Decode<OkDto>(await answer.Content.ReadAsStringAsync())?.error);
+            return;
+        }
+        Assert.Fail($"{path} was never turned away.");
+    }
+}
