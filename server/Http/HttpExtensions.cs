@@ -87,11 +87,12 @@ internal static class HttpExtensions
         http.Response.OnStarting(() =>
         {
             var limit = http.Features.GetRequiredFeature<IHttpMaxRequestBodySizeFeature>();
-            if (http.Features.Get<IHttpRequestBodyDetectionFeature>()?.CanHaveBody == true && !limit.IsReadOnly)
-            {
-                limit.MaxRequestBodySize = 0;
+            if (http.Features.Get<IHttpRequestBodyDetectionFeature>()?.CanHaveBody != true || limit.IsReadOnly)
+                return Task.CompletedTask;
+
+            limit.MaxRequestBodySize = 0;
+            if (HttpProtocol.IsHttp10(http.Request.Protocol) || HttpProtocol.IsHttp11(http.Request.Protocol))
                 http.Response.Headers.Connection = "close";
-            }
             return Task.CompletedTask;
         });
         return next(http);
