@@ -25,7 +25,7 @@ public static class GameServer
         var settings = builder.Configuration;
         settings.Sources.Insert(0, new MemoryConfigurationSource { InitialData = Defaults() });
 
-        // Each endpoint names its own limit (BodyLimit), so a route that it does not know takes no body.
+        // Each endpoint names the most of a body that it reads (BodyLimit). Any other route reads none.
         builder.WebHost.ConfigureKestrel(kestrel => kestrel.Limits.MaxRequestBodySize = 0);
 
         var limits = settings.GetSection("Limits").Get<ServerLimits>() ?? new();
