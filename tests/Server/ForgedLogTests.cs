@@ -104,6 +104,30 @@ public sealed class ForgedLogTests(SharedServer shared) : IClassFixture<SharedSe
         }
     }
 
+    [Fact]
+    public async Task A_log_is_judged_by_its_head_before_a_single_input_is_read()
+    {
+        const int BytesAfterHead = 12; // Three empty counts, no ticks and the hash.
+        var (player, runId, honest) = await PlayHonestRun();
+        byte[] garbage = [0xFF, 0xFF, 0xFF, 0xFF, 0xFF, 0xFF];
+
+        var forged = await player.Api.SubmitRunAsync(runId, [.. Head(log => log.Seed++), .. garbage]);
+        var damaged = await player.Api.SubmitRunAsync(runId, [.. Head(_ => { }), .. garbage]);
+
+        Assert.Equal((422, 422), (forged.Status, damaged.Status));
+        Assert.Contains("seed", forged.Value?.reason);
+        Assert.Contains("damaged", damaged.Value?.reason);
+
+        byte[] Head(Action<InputLog> forge)
+        {
+            var log = InputLog.FromBytes(honest);
+            forge(log);
+            (log.TotalTicks, log.FinalHash) = (0, 0);
+            log.Inputs.Clear();
+            return log.ToBytes()[..^BytesAfterHead];
+        }
+    }
+
     private async Task<(TestPlayer Player, string RunId, byte[] Log)> PlayHonestRun()
     {
         var player = await TestPlayer.RegisterAsync(shared.Server, account =>
