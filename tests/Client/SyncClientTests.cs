@@ -51,6 +51,17 @@ public sealed class SyncClientTests : IDisposable
     }
 
     [Fact]
+    public async Task An_account_with_a_null_entry_is_no_account()
+    {
+        Api.Next("account", 200, """{"id":"broken","cards":[null],"skills":[null]}""");
+
+        var report = await Client.SyncAsync();
+
+        Assert.Equal((false, false), (report.Offline, report.AuthFailed));
+        Assert.Null(Client.Account);
+    }
+
+    [Fact]
     public async Task Without_an_account_nothing_is_sent()
     {
         _device.Storage.DeleteToken();
