@@ -110,6 +110,11 @@ public sealed partial class GameSession(SimHost host, IKeyStore keyStore, TimePr
 
         IGameApi api = ServerUrl.Length == 0 ? new OfflineApi() : new HttpGameApi(ServerUrl, Build);
         Client = new SyncClient(api, new ClientStorage(_dir, keyStore));
+        if (Client.Outbox.Strangers is { Count: > 0 } strangers)
+        {
+            string names = string.Join(", ", strangers);
+            World.Log.Warning($"The outbox holds files that the game did not write; it leaves them alone: {names}");
+        }
     }
 
     // Otherwise the first sign of it could be a finished run that fails to be saved.
