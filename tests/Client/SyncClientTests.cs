@@ -111,6 +111,25 @@ public sealed class SyncClientTests : IDisposable
         Assert.Equal("cat", Client.Account?.id);
     }
 
+    [Theory]
+    [InlineData("refused")]
+    [InlineData("damaged")]
+    public async Task Signing_in_again_as_the_stored_player_keeps_the_runs_and_tickets_for_the_new_token(string token)
+    {
+        await Client.SyncAsync();
+        _device.Queue("stuck");
+        if (token == "damaged")
+            File.WriteAllText(_device.Storage.TokenPath, "unreadable");
+        else
+            Api.Next("submit", 401);
+
+        Assert.True((await _device.Restart().SignInAsync("ann", "secret")).Ok);
+        Assert.Equal(("ann", "token of ann", 5, 1), Holdings());
+
+        Assert.Equal(1, (await Client.SyncAsync()).Flush.Verified);
+        Assert.Equal(("stuck", "token of ann"), (Api.Received[^1].RunId, Api.Token));
+    }
+
     [Fact]
     public async Task Registering_after_the_token_was_lost_drops_the_tickets_of_the_lost_account()
     {
