@@ -102,6 +102,11 @@ public sealed class Outbox
             case HttpStatusCode.OK when answer.Value is { status: SubmitDto.Verified } verdict:
                 Accept(file, verdict, report);
                 break;
+
+            // Not the server's words but a hotspot's login page or a proxy's: no verdict, however it is sent.
+            case HttpStatusCode.OK when answer.Value is null && !string.IsNullOrEmpty(answer.Error):
+                report.Offline = true;
+                break;
             case HttpStatusCode.OK or HttpStatusCode.UnprocessableContent:
                 Reject(file, answer.Value, "rejected", report);
                 break;

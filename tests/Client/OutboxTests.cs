@@ -78,11 +78,13 @@ public sealed class OutboxTests : IDisposable
     [InlineData(401)]
     [InlineData(429)]
     [InlineData(503)]
-    public async Task Without_a_verdict_a_log_and_all_after_it_stay_queued(int status)
+    [InlineData(200, "<html>Sign in to use this hotspot</html>")]
+    [InlineData(200, """{"status":"verified","run":{"cards":[null]}}""")]
+    public async Task Without_a_verdict_a_log_and_all_after_it_stay_queued(int status, string? body = null)
     {
         _device.Queue("a", "b", "c");
         _device.Api.Next("submit", 200, Answer.Verified.Body);
-        _device.Api.Next("submit", status, Answer.Verified.Body);
+        _device.Api.Next("submit", status, body ?? Answer.Verified.Body);
 
         var report = await Outbox.FlushAsync(_device.Api);
 
