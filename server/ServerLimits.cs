@@ -4,7 +4,7 @@ namespace Vaultbrink.Server;
 /// What the server does at once, and what it keeps, for all players together and for each. They are read from the
 /// configuration section <c>Limits</c>, under these names.
 /// </summary>
-public sealed class ServerLimits
+internal sealed class ServerLimits
 {
     /// <summary>Logs replayed at once. Each takes a core and at most the bytes of its log.</summary>
     public int Verifications { get; set; } = Environment.ProcessorCount;
