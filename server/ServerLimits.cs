@@ -12,7 +12,7 @@ internal sealed class ServerLimits
     /// <summary>Logs that wait for a replay, each with no more than a megabyte of its body in hand.</summary>
     public int VerificationQueue { get; set; } = 4 * Environment.ProcessorCount;
 
-    /// <summary>Logs of one account that are replayed or wait at once. A device sends one at a time.</summary>
+    /// <summary>Logs of one account that are taken in or replayed at once. A device sends one at a time.</summary>
     public int VerificationsPerAccount { get; set; } = 2;
 
     /// <summary>Passwords hashed at once, to register or sign in. Each takes a tenth of a second of a core.</summary>
