@@ -19,14 +19,18 @@ public sealed partial class SyncClient
         return Adopt(answer);
     }
 
-    /// <summary>Sends the waiting runs of the account on this device, then replaces that account.</summary>
+    /// <summary>
+    /// Sends the waiting runs of the account on this device, then replaces that account. Signing in again as the player
+    /// whose name is stored keeps the runs that could not be sent and the tickets: they are that player's, and go out
+    /// with the new token.
+    /// </summary>
     public async Task<AuthResult> SignInAsync(string username, string password)
     {
         if (await SendWaitingRuns() is { } obstacle)
             return obstacle;
 
         var answer = await _api.SignInAsync(username, password);
-        if (TokenOf(answer) is not null)
+        if (TokenOf(answer) is not null && !IsStoredPlayer(answer.Value!.username))
             ForgetLocalAccount();
 
         return Adopt(answer);
@@ -94,6 +98,10 @@ public sealed partial class SyncClient
         if (account is not null && tenureWhenAsked == _tenure)
             Account = account;
     }
+
+    // The server names the player as it spells the name, so the stored name is the one it gave.
+    private bool IsStoredPlayer(string? username) =>
+        !string.IsNullOrEmpty(username) && username == _storage.LoadUsername();
 
     private static string? TokenOf(ApiResult<RegisterDto> answer) =>
         answer is { Ok: true, Value.token: { Length: > 0 } token } ? token : null;

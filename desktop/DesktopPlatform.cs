@@ -37,5 +37,15 @@ public sealed class DesktopPlatform(string dataFolder, LaunchArguments arguments
 
     public bool QuitRequested => _quitRequested;
 
-    public void Quit() => _quitRequested = true;
+    /// <summary>The first failure's code once the app has been asked to quit with one; otherwise 0.</summary>
+    public int ExitCode { get; private set; }
+
+    public void Quit() => Quit(exitCode: 0);
+
+    public void Quit(int exitCode)
+    {
+        if (ExitCode == 0)
+            ExitCode = exitCode;
+        _quitRequested = true;
+    }
 }

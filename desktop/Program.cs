@@ -22,8 +22,9 @@ internal static class Program
         ProfileOptimization.StartProfile("start.profile");
         try
         {
-            Play(new DesktopPlatform(dataFolder, new LaunchArguments(args), log));
-            return 0;
+            var platform = new DesktopPlatform(dataFolder, new LaunchArguments(args), log);
+            Play(platform);
+            return platform.ExitCode;
         }
         catch (WindowException exception)
         {

@@ -6,6 +6,9 @@ internal static class DiskExtensions
 {
     private const string TemporarySuffix = ".tmp";
 
+    /// <summary>Whether the file holds the new content of another while it is written; a crash may leave it.</summary>
+    public static bool IsTemporary(string path) => path.EndsWith(TemporarySuffix, StringComparison.Ordinal);
+
     public static void WriteAtomic(this IDisk disk, string path, byte[] bytes)
     {
         string temporary = path + TemporarySuffix;

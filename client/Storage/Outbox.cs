@@ -8,19 +8,38 @@ namespace Vaultbrink.Client.Storage;
 /// The finished runs that wait for the server's verdict, one file each. The queue lives in the directory alone, and a
 /// log leaves it only with a verdict, so neither a crash nor a lost answer loses a run: it is just sent again.
 /// </summary>
-public sealed class Outbox(ClientStorage storage)
+public sealed class Outbox
 {
     private const string LogExtension = ".vbkl";
     private const string ReasonSuffix = ".reason.txt";
     private const int SequenceDigits = 8;
 
+    private readonly ClientStorage _storage;
     private readonly SemaphoreSlim _flushTurn = new(1);
+
+    /// <summary>Opens the queue, and removes what writes that a crash cut short left behind.</summary>
+    public Outbox(ClientStorage storage)
+    {
+        _storage = storage;
+        List<string> files = [.. Disk.ListFiles(storage.OutboxDir)];
+        foreach (string file in files.Where(DiskExtensions.IsTemporary))
+            Disk.Delete(file);
+
+        var strangers = files.Where(file => !DiskExtensions.IsTemporary(file) && !IsOwn(file));
+        Strangers = [.. strangers.Select(file => Path.GetFileName(file)).Order(StringComparer.Ordinal)];
+    }
+
+    /// <summary>
+    /// The names of the files in the outbox folder that the outbox did not write, as it found them when it opened.
+    /// It leaves them alone: it neither sends them nor numbers after them.
+    /// </summary>
+    public IReadOnlyList<string> Strangers { get; }
 
     public int Count => QueuedFiles().Count;
 
     public IReadOnlyList<string> PendingRunIds => QueuedFiles().ConvertAll(RunIdOf);
 
-    private IDisk Disk => storage.Disk;
+    private IDisk Disk => _storage.Disk;
 
     /// <summary>The run id in the name of a queued file, which is "sequence_runId.vbkl".</summary>
     public static string RunIdOf(string path)
@@ -39,7 +58,7 @@ public sealed class Outbox(ClientStorage storage)
 
         int sequence = QueuedFiles() is [.., var last] ? SequenceOf(last) + 1 : 1;
         string number = sequence.ToString(CultureInfo.InvariantCulture).PadLeft(SequenceDigits, '0');
-        Disk.WriteAtomic(Path.Combine(storage.OutboxDir, $"{number}_{runId}{LogExtension}"), log);
+        Disk.WriteAtomic(Path.Combine(_storage.OutboxDir, $"{number}_{runId}{LogExtension}"), log);
     }
 
     public void DiscardAll() => QueuedFiles().ForEach(Disk.Delete);
@@ -83,6 +102,11 @@ public sealed class Outbox(ClientStorage storage)
             case HttpStatusCode.OK when answer.Value is { status: SubmitDto.Verified } verdict:
                 Accept(file, verdict, report);
                 break;
+
+            // Not the server's words but a hotspot's login page or a proxy's: no verdict, however it is sent.
+            case HttpStatusCode.OK when answer.Value is null && !string.IsNullOrEmpty(answer.Error):
+                report.Offline = true;
+                break;
             case HttpStatusCode.OK or HttpStatusCode.UnprocessableContent:
                 Reject(file, answer.Value, "rejected", report);
                 break;
@@ -113,7 +137,7 @@ public sealed class Outbox(ClientStorage storage)
     private void Reject(string file, SubmitDto? verdict, string defaultReason, FlushReport report)
     {
         string reason = verdict?.reason is { Length: > 0 } given ? given : defaultReason;
-        string destination = Path.Combine(storage.RejectedDir, Path.GetFileName(file));
+        string destination = Path.Combine(_storage.RejectedDir, Path.GetFileName(file));
 
         // The reason goes first, so that a crash never leaves a rejected log without one.
         Disk.WriteAtomic(destination + ReasonSuffix, reason);
@@ -124,10 +148,20 @@ public sealed class Outbox(ClientStorage storage)
 
     private List<string> QueuedFiles() =>
     [
-        .. Disk.ListFiles(storage.OutboxDir)
-            .Where(file => file.EndsWith(LogExtension, StringComparison.Ordinal))
+        .. Disk.ListFiles(_storage.OutboxDir)
+            .Where(IsOwn)
             .Order(StringComparer.Ordinal),
     ];
+
+    /// <summary>Whether the file has a name that <see cref="Enqueue"/> gives: "sequence_runId.vbkl".</summary>
+    private static bool IsOwn(string file)
+    {
+        string name = Path.GetFileName(file);
+        return name.Length > SequenceDigits + 1 + LogExtension.Length
+            && name.EndsWith(LogExtension, StringComparison.Ordinal)
+            && name[SequenceDigits] == '_'
+            && !name.AsSpan(0, SequenceDigits).ContainsAnyExceptInRange('0', '9');
+    }
 
     private static int SequenceOf(string file) =>
         int.Parse(Path.GetFileName(file)[..SequenceDigits], CultureInfo.InvariantCulture);

@@ -51,7 +51,8 @@ public sealed class TicketPool(ClientStorage storage)
             }
 
             // A ticket of an account that was forgotten meanwhile would cost the next account a run.
-            if (_timesCleared != timesClearedAtStart || UsableTicket(answer.Value) is not { } ticket)
+            var offer = answer.Value;
+            if (_timesCleared != timesClearedAtStart || Ticket.Parse(offer.runId, offer.seed) is not { } ticket)
                 break;
 
             _tickets.Add(ticket);
@@ -61,9 +62,4 @@ public sealed class TicketPool(ClientStorage storage)
 
         return added;
     }
-
-    private static Ticket? UsableTicket(TicketDto offer) =>
-        offer.runId is { Length: > 0 } runId && runId.All(FitsFileNameAndLine) ? Ticket.Parse(runId, offer.seed) : null;
-
-    private static bool FitsFileNameAndLine(char c) => !(char.IsWhiteSpace(c) || char.IsControl(c) || c is '/' or '\\');
 }

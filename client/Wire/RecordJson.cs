@@ -10,17 +10,22 @@ namespace Vaultbrink.Client.Wire;
 /// a null text is written as "".
 /// </summary>
 /// <param name="records">A generated context that lists the records and sets <c>IncludeFields</c>.</param>
-public sealed class RecordJson(IJsonTypeInfoResolver records)
+/// <param name="entriesMayBeNull">
+/// Whether an array may hold null where it holds records. If not, such an entry spoils the text like a wrong type.
+/// </param>
+public sealed class RecordJson(IJsonTypeInfoResolver records, bool entriesMayBeNull = true)
 {
-    /// <summary>The records that client and server exchange.</summary>
-    public static readonly RecordJson Wire = new(WireJsonContext.Default);
+    /// <summary>
+    /// The records that client and server exchange. Their readers rightly expect a list of records to hold records.
+    /// </summary>
+    public static readonly RecordJson Wire = new(WireJsonContext.Default, entriesMayBeNull: false);
 
     private readonly JsonSerializerOptions _options = new()
     {
         IncludeFields = true,
         IgnoreReadOnlyProperties = true,
         Converters = { new NullTextAsEmpty() },
-        TypeInfoResolver = records.WithAddedModifier(ReadNullArraysAsEmpty),
+        TypeInfoResolver = records.WithAddedModifier(type => ReadArrays(type, entriesMayBeNull)),
     };
 
     public string Encode<T>(T record) => JsonSerializer.Serialize(record, TypeInfo<T>());
@@ -45,7 +50,7 @@ public sealed class RecordJson(IJsonTypeInfoResolver records)
 
     private JsonTypeInfo<T> TypeInfo<T>() => (JsonTypeInfo<T>)_options.GetTypeInfo(typeof(T));
 
-    private static void ReadNullArraysAsEmpty(JsonTypeInfo type)
+    private static void ReadArrays(JsonTypeInfo type, bool entriesMayBeNull)
     {
         foreach (var field in type.Properties)
         {
@@ -53,9 +58,14 @@ public sealed class RecordJson(IJsonTypeInfoResolver records)
                 continue;
 
             var empty = Array.CreateInstanceFromArrayType(field.PropertyType, 0);
-            field.Set = (record, value) => set(record, value ?? empty);
+            bool checkEntries = !entriesMayBeNull && !field.PropertyType.GetElementType()!.IsValueType;
+            field.Set = (record, value) => set(record, (checkEntries ? WithoutGaps((Array?)value) : value) ?? empty);
         }
     }
+
+    private static Array? WithoutGaps(Array? entries) => entries is not null && Array.IndexOf(entries, null) >= 0
+        ? throw new JsonException("An array of records holds null.")
+        : entries;
 
     private sealed class NullTextAsEmpty : JsonConverter<string?>
     {

@@ -46,8 +46,6 @@ public static class Replay
             throw RecordCodec.DataError(
                 $"The log was played on rules version {log.RulesVersion}, this core plays {Oldest} to {Newest}.");
         }
-        if (log.StartCheckpoint >= RecordCodec.MaxFloor)
-            throw RecordCodec.DataError($"Start checkpoint {log.StartCheckpoint} is out of range.");
 
         try
         {

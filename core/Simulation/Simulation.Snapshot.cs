@@ -42,8 +42,7 @@ public sealed partial class Simulation
             sim.ReadState(reader);
             if (reader.ReadUInt64() != sim.StateHash())
                 throw new InvalidDataException("Snapshot failed its state hash check.");
-            if (sim.Floor > RecordCodec.MaxFloor)
-                throw RecordCodec.DataError($"Floor {sim.Floor} is out of range.");
+            sim.RefuseUnreachable();
             return sim;
         }
         catch (EndOfStreamException error)
@@ -52,7 +51,7 @@ public sealed partial class Simulation
         }
         catch (Exception error) when (RecordCodec.IsRefusedByRules(error))
         {
-            throw new InvalidDataException("Snapshot holds values that the rules cannot play.", error);
+            throw new InvalidDataException(UnplayableSnapshot, error);
         }
     }
 

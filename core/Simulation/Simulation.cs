@@ -32,6 +32,10 @@ public sealed partial class Simulation
                 FormattableString.Invariant($"Rules version {cfg.RulesVersion} is not played by this core."));
         }
 
+        // A wave grows with its floor, so a deep start would reserve gigabytes before the first step.
+        if (cfg.StartCheckpoint >= RecordCodec.MaxFloor)
+            throw RecordCodec.DataError($"Start checkpoint {cfg.StartCheckpoint} is out of range.");
+
         _cfg = cfg;
         _rng = new Rng(cfg.Seed);
         _loot = new Rng(cfg.Seed ^ LootSeedSalt);

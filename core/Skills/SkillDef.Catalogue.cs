@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 using static Vaultbrink.Core.Element;
 using static Vaultbrink.Core.SkillShape;
 
@@ -58,7 +59,7 @@ public sealed partial class SkillDef
     { UnlockLevel = 80, SinceRules = 4, CastRangeMilli = GroundRangeMilli };
 
     /// <summary>Every skill, grouped by element, each group led by its starter.</summary>
-    public static IReadOnlyList<SkillDef> All { get; } =
+    public static ImmutableArray<SkillDef> Registry { get; } =
     [
         EmberBolt, FlameWave, Meteor,
         TideShot, FrostRing, Deluge,
@@ -70,11 +71,14 @@ public sealed partial class SkillDef
         ShadowLash, VoidPulse, ReapersCall,
     ];
 
+    /// <summary>The rows of <see cref="Registry"/>, in its order.</summary>
+    public static IReadOnlyList<SkillDef> All { get; } = Registry;
+
     /// <summary>The skills that every player has, one for each element.</summary>
     public static IReadOnlyList<SkillDef> Starters { get; } = [.. UnlockedAt(1)];
 
-    public static SkillDef? Find(string? id) => All.FirstOrDefault(skill => skill.Id == id);
+    public static SkillDef? Find(string? id) => Registry.FirstOrDefault(skill => skill.Id == id);
 
     public static IEnumerable<SkillDef> UnlockedAt(int playerLevel) =>
-        All.Where(skill => skill.UnlockLevel <= playerLevel);
+        Registry.Where(skill => skill.UnlockLevel <= playerLevel);
 }

@@ -30,5 +30,9 @@ public interface IPlatform
     bool TextInput { get; set; }
 
     /// <summary>Ends the app in good order once the current frame is over.</summary>
-    void Quit();
+    void Quit() => Quit(exitCode: 0);
+
+    /// <inheritdoc cref="Quit()"/>
+    /// <param name="exitCode">What the process ends with; anything but 0 tells a script that something failed.</param>
+    void Quit(int exitCode);
 }

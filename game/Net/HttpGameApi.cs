@@ -12,7 +12,7 @@ public sealed class HttpGameApi(string baseUrl, ClientBuild build, TimeProvider?
 {
     private static readonly TimeSpan RequestTimeout = TimeSpan.FromSeconds(20);
 
-    // Redirects stay unfollowed: a hotspot's login page would answer a run log with 200, which rejects the run.
+    // Redirects stay unfollowed, so that what answers a request is the server and not a hotspot's login page.
     private static readonly HttpClient Http = new(new SocketsHttpHandler
     {
         AllowAutoRedirect = false,

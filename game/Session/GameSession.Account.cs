@@ -81,10 +81,7 @@ public sealed partial class GameSession
 
         try
         {
-            AccountDto? cached = RecordJson.Wire.Decode<AccountDto>(File.ReadAllText(AccountCachePath));
-            if (cached is not null && (cached.cards.Contains(null) || cached.skills.Contains(null)))
-                throw new InvalidDataException("It lists a card or a skill that is null.");
-            Client.Account = cached;
+            Client.Account = RecordJson.Wire.Decode<AccountDto>(File.ReadAllText(AccountCachePath));
         }
         catch (Exception exception)
         {

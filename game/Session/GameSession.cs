@@ -27,6 +27,7 @@ public sealed partial class GameSession(SimHost host, IKeyStore keyStore, TimePr
     private const string SpeedOption = "-vbkSpeed";
     private const string BotOption = "-vbkBot";
     private const string QuitWhenDoneOption = "-vbkQuitWhenDone";
+    private const int StartUpFailedExitCode = 1;
 
     private string _dir = "";
 
@@ -71,7 +72,7 @@ public sealed partial class GameSession(SimHost host, IKeyStore keyStore, TimePr
     /// <summary>Whether a launch option is present.</summary>
     public bool Has(string name) => World.Platform.Arguments.Has(name);
 
-    protected override void OnStart() => World.Detach(StartUp());
+    protected override void OnStart() => World.Detach(StartUpOrGiveUp());
 
     // Abandoning queues the run's log, so the XP that it earned survives the quit.
     protected override void OnQuit() => LeaveRun();
@@ -82,13 +83,26 @@ public sealed partial class GameSession(SimHost host, IKeyStore keyStore, TimePr
         Host.BeforeStep -= RememberAtRisk;
     }
 
+    // A scripted start that cannot finish must not wait at the title for ever.
+    private async Task StartUpOrGiveUp()
+    {
+        try
+        {
+            await StartUp();
+        }
+        catch (Exception exception) when (Has(QuitWhenDoneOption))
+        {
+            World.Log.Error(exception);
+            World.Platform.Quit(StartUpFailedExitCode);
+        }
+    }
+
     private async Task StartUp()
     {
         OpenClient();
         LoadAccountCache();
         Loadouts = Loadouts.Load(_dir, World.Log);
-        if (float.TryParse(Arg(SpeedOption), CultureInfo.CurrentCulture, out float speed))
-            Host.TimeScale = speed;
+        ApplySpeedOption();
         Host.RunEnded += OnRunEnded;
         Host.BeforeStep += RememberAtRisk;
 
@@ -110,6 +124,25 @@ public sealed partial class GameSession(SimHost host, IKeyStore keyStore, TimePr
 
         IGameApi api = ServerUrl.Length == 0 ? new OfflineApi() : new HttpGameApi(ServerUrl, Build);
         Client = new SyncClient(api, new ClientStorage(_dir, keyStore));
+        if (Client.Outbox.Strangers is { Count: > 0 } strangers)
+        {
+            string names = string.Join(", ", strangers);
+            World.Log.Warning($"The outbox holds files that the game did not write; it leaves them alone: {names}");
+        }
+    }
+
+    // A plain decimal in the device's own format: with thousands separators allowed, "1,5" would be fifteen.
+    private void ApplySpeedOption()
+    {
+        if (Arg(SpeedOption) is not { } text)
+            return;
+
+        const NumberStyles PlainDecimal = NumberStyles.AllowLeadingSign | NumberStyles.AllowDecimalPoint;
+        bool read = float.TryParse(text, PlainDecimal, CultureInfo.CurrentCulture, out float speed);
+        if (read && float.IsFinite(speed) && speed > 0)
+            Host.TimeScale = speed;
+        else
+            World.Log.Warning($"{SpeedOption} {text} is no number above zero; the time scale stays {Host.TimeScale}");
     }
 
     // Otherwise the first sign of it could be a finished run that fails to be saved.
@@ -120,7 +153,7 @@ public sealed partial class GameSession(SimHost host, IKeyStore keyStore, TimePr
             Directory.CreateDirectory(_dir);
             File.Create(Path.Combine(_dir, Path.GetRandomFileName()), 1, FileOptions.DeleteOnClose).Dispose();
         }
-        catch (Exception exception) when (FileErrors.Covers(exception))
+        catch (Exception exception) when (FileErrors.Covers(exception) || exception is ArgumentException)
         {
             World.Log.Error($"The data directory {_dir} cannot be written, so nothing is saved: {exception.Message}");
         }

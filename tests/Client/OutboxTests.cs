@@ -25,6 +25,24 @@ public sealed class OutboxTests : IDisposable
     }
 
     [Fact]
+    public async Task Files_that_the_outbox_did_not_write_are_neither_numbered_from_nor_sent_and_leftovers_go()
+    {
+        string[] strangers = ["0000001_short.vbkl", "0000000x_odd.vbkl", "00000009-dash.vbkl", "notes.txt", "stray.vbkl"];
+        _device.Queue("first");
+        foreach (string name in strangers)
+            File.WriteAllBytes(Path.Combine(_device.Storage.OutboxDir, name), [1]);
+        File.WriteAllBytes(Path.Combine(_device.Storage.OutboxDir, "00000002_killed.vbkl.tmp"), [1]);
+
+        Assert.Equal(strangers.Order(StringComparer.Ordinal), _device.Restart().Outbox.Strangers);
+        _device.Queue("second");
+        var report = await Outbox.FlushAsync(_device.Api);
+
+        Assert.Equal((2, 0), (report.Verified, report.Remaining));
+        Assert.Equal(["submit first", "submit second"], _device.Api.Calls);
+        Assert.Equal(strangers.Order(), Directory.GetFiles(_device.Storage.OutboxDir).Select(Path.GetFileName).Order());
+    }
+
+    [Fact]
     public void A_run_needs_an_id_and_a_log()
     {
         Assert.Equal("runId is required", Assert.Throws<ArgumentException>(() => Outbox.Enqueue("", null)).Message);
@@ -60,11 +78,13 @@ public sealed class OutboxTests : IDisposable
     [InlineData(401)]
     [InlineData(429)]
     [InlineData(503)]
-    public async Task Without_a_verdict_a_log_and_all_after_it_stay_queued(int status)
+    [InlineData(200, "<html>Sign in to use this hotspot</html>")]
+    [InlineData(200, """{"status":"verified","run":{"cards":[null]}}""")]
+    public async Task Without_a_verdict_a_log_and_all_after_it_stay_queued(int status, string? body = null)
     {
         _device.Queue("a", "b", "c");
         _device.Api.Next("submit", 200, Answer.Verified.Body);
-        _device.Api.Next("submit", status, Answer.Verified.Body);
+        _device.Api.Next("submit", status, body ?? Answer.Verified.Body);
 
         var report = await Outbox.FlushAsync(_device.Api);
 

@@ -45,8 +45,19 @@ public sealed class RecordJsonTests
     [InlineData("""{"id":"\ud800"}""")]
     [InlineData("""{"level":3000000000}""")]
     [InlineData("""{"cards":{}}""")]
+    [InlineData("""{"cards":[null]}""")]
+    [InlineData("""{"skills":[{"id":"gust","level":1},null]}""")]
+    [InlineData("""{"checkpoints":[5,null]}""")]
     public void Text_that_is_not_the_record_fails_in_one_way(string json) =>
         Assert.ThrowsAny<JsonException>(() => RecordJson.Wire.Decode<AccountDto>(json));
+
+    [Fact]
+    public void A_null_entry_spoils_a_nested_record_too()
+    {
+        Assert.Null(ApiResult<SubmitDto>.Answered(200, """{"status":"verified","run":{"cards":[null]}}""").Value);
+        Assert.Null(ApiResult<SubmitDto>.Answered(200, """{"account":{"cards":[{"id":1},null]}}""").Value);
+        Assert.Null(ApiResult<RegisterDto>.Answered(200, """{"token":"t","account":{"skills":[null]}}""").Value);
+    }
 
     [Fact]
     public void Lookups_take_the_first_exact_match_and_otherwise_find_nothing()

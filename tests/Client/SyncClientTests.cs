@@ -51,6 +51,17 @@ public sealed class SyncClientTests : IDisposable
     }
 
     [Fact]
+    public async Task An_account_with_a_null_entry_is_no_account()
+    {
+        Api.Next("account", 200, """{"id":"broken","cards":[null],"skills":[null]}""");
+
+        var report = await Client.SyncAsync();
+
+        Assert.Equal((false, false), (report.Offline, report.AuthFailed));
+        Assert.Null(Client.Account);
+    }
+
+    [Fact]
     public async Task Without_an_account_nothing_is_sent()
     {
         _device.Storage.DeleteToken();
@@ -98,6 +109,25 @@ public sealed class SyncClientTests : IDisposable
         Assert.True((await Client.SignInAsync("cat", "secret")).Ok);
         Assert.Equal(("cat", "token of cat", 0, 0), Holdings());
         Assert.Equal("cat", Client.Account?.id);
+    }
+
+    [Theory]
+    [InlineData("refused")]
+    [InlineData("damaged")]
+    public async Task Signing_in_again_as_the_stored_player_keeps_the_runs_and_tickets_for_the_new_token(string token)
+    {
+        await Client.SyncAsync();
+        _device.Queue("stuck");
+        if (token == "damaged")
+            File.WriteAllText(_device.Storage.TokenPath, "unreadable");
+        else
+            Api.Next("submit", 401);
+
+        Assert.True((await _device.Restart().SignInAsync("ann", "secret")).Ok);
+        Assert.Equal(("ann", "token of ann", 5, 1), Holdings());
+
+        Assert.Equal(1, (await Client.SyncAsync()).Flush.Verified);
+        Assert.Equal(("stuck", "token of ann"), (Api.Received[^1].RunId, Api.Token));
     }
 
     [Fact]

@@ -1,5 +1,6 @@
 using Vaultbrink.Client.Storage;
 using Vaultbrink.Client.Tests.Fakes;
+using Vaultbrink.Client.Wire;
 
 namespace Vaultbrink.Client.Tests;
 
@@ -42,5 +43,36 @@ public sealed class TicketPoolTests : IDisposable
         Assert.Equal(1, await Pool.RefillAsync(_device.Api, 0));
         Assert.Equal(refusedStatus, Pool.LastRefusedStatus);
         Assert.Equal([new Ticket("good", 7)], _device.Storage.LoadTickets());
+    }
+
+    // Each would make a path that misses its run: a dot segment leaves the address, a long name fails on the disk.
+    [Theory]
+    [InlineData(".")]
+    [InlineData("..")]
+    [InlineData("../../outside")]
+    [InlineData("a:b")]
+    [InlineData("a*")]
+    [InlineData("<a>")]
+    [InlineData("a|b?")]
+    [InlineData("a\"b")]
+    [InlineData("129 bytes")]
+    [InlineData("43 three-byte letters")]
+    public async Task A_run_id_that_makes_no_sound_file_name_or_path_is_refused_as_it_arrives_and_when_read(
+        string runId)
+    {
+        runId = runId switch
+        {
+            "129 bytes" => new string('a', 129),
+            "43 three-byte letters" => new string('ツ', 43),
+            _ => runId,
+        };
+        _device.Api.Next("ticket", 200, RecordJson.Wire.Encode(new TicketDto { runId = runId, seed = "1" }));
+
+        Assert.Equal(0, await Pool.RefillAsync(_device.Api, 0));
+
+        File.WriteAllText(_device.Storage.TicketsPath, $"{runId} 1\n{new string('a', 128)} 2\n... 3\na.b 4");
+        Assert.Equal(
+            [new Ticket(new string('a', 128), 2), new Ticket("...", 3), new Ticket("a.b", 4)],
+            _device.Storage.LoadTickets());
     }
 }

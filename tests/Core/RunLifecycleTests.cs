@@ -11,6 +11,11 @@ public class RunLifecycleTests
         Assert.Throws<ArgumentNullException>("record", () => new Simulation(new SimConfig { Record = null! }));
         var error = Assert.Throws<ArgumentException>(() => new Simulation(new SimConfig { RulesVersion = 2 }));
         Assert.Equal("Rules version 2 is not played by this core.", error.Message);
+
+        // Refused before a wave is built for it: at twenty million floors deep, that wave took a gigabyte.
+        var deep = new SimConfig { StartCheckpoint = 100_000 };
+        var tooDeep = Assert.Throws<InvalidDataException>(() => new Simulation(deep));
+        Assert.Equal("Start checkpoint 100000 is out of range.", tooDeep.Message);
     }
 
     [Fact]

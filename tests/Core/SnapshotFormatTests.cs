@@ -1,3 +1,5 @@
+using System.Buffers.Binary;
+
 namespace Vaultbrink.Core.Tests;
 
 public class SnapshotFormatTests
@@ -21,6 +23,54 @@ public class SnapshotFormatTests
         bytes[offset] = (byte)value;
 
         Assert.Equal(message, Refusal(SnapshotBytes.WithRepairedChecksum(bytes)));
+    }
+
+    [Theory]
+    [InlineData("window choice", 3)]
+    [InlineData("outcome", (int)RunOutcome.Kept)]
+    [InlineData("outcome", 9)]
+    [InlineData("skill element", 9)]
+    [InlineData("skill shape", -1)]
+    [InlineData("skill ratio", -1)]
+    [InlineData("skill cooldown", -5)]
+    [InlineData("skill radius", -1)]
+    [InlineData("skill speed", -1)]
+    [InlineData("monster damage", -5)]
+    [InlineData("monster mark", 9)]
+    [InlineData("aim", Geo.Unit + 1)]
+    [InlineData("dodge direction", long.MaxValue)]
+    public void A_state_that_no_run_reaches_is_refused_even_where_the_hash_does_not_look(string field, long value)
+    {
+        // A fresh fight against one grunt: nothing queued, no shots and no zones, one skill, and an empty ladder.
+        var config = new SimConfig { Skills = Play.Skills(SkillDef.EmberBolt) };
+        byte[] bytes = Play.Against(config, (MonsterDefs.Grunt, 5 * Geo.Unit, 0)).Snapshot();
+        int skill = bytes.AsSpan().IndexOf("ember_bolt"u8) + "ember_bolt".Length;
+        int monsterDamage = bytes.AsSpan().IndexOf("grunt"u8) + "grunt".Length + 32;
+        int dodgeDirection = skill - "ember_bolt".Length - 2 - 38;
+        (int offset, int size) = field switch
+        {
+            "window choice" => (112, 4),
+            "outcome" => (bytes.Length - 68, 4),
+            "skill element" => (skill, 4),
+            "skill shape" => (skill + 4, 4),
+            "skill ratio" => (skill + 8, 8),
+            "skill cooldown" => (skill + 16, 4),
+            "skill radius" => (skill + 20, 4),
+            "skill speed" => (skill + 24, 4),
+            "monster damage" => (monsterDamage, 8),
+            "monster mark" => (monsterDamage + 22, 4), // not hashed while the monster bears no mark
+            "aim" => (dodgeDirection - 32, 8),
+            _ => (dodgeDirection, 8),
+        };
+        Assert.NotNull(Simulation.Restore(bytes));
+
+        if (size == sizeof(int))
+            BinaryPrimitives.WriteInt32LittleEndian(bytes.AsSpan(offset), (int)value);
+        else
+            BinaryPrimitives.WriteInt64LittleEndian(bytes.AsSpan(offset), value);
+
+        Assert.Equal(
+            "Snapshot holds values that the rules cannot play.", Refusal(SnapshotBytes.WithRepairedChecksum(bytes)));
     }
 
     [Fact]

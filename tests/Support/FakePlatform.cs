@@ -32,7 +32,16 @@ public sealed class FakePlatform : IPlatform, IDisposable
 
     public bool QuitRequested { get; private set; }
 
-    public void Quit() => QuitRequested = true;
+    public int ExitCode { get; private set; }
+
+    public void Quit() => Quit(exitCode: 0);
+
+    public void Quit(int exitCode)
+    {
+        QuitRequested = true;
+        if (ExitCode == 0)
+            ExitCode = exitCode;
+    }
 
     public void Dispose() => _folder.Dispose();
 }

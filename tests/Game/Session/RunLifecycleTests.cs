@@ -101,6 +101,26 @@ public sealed class RunLifecycleTests
         Assert.Equal("second 43", File.ReadAllText(game.DataPath("tickets.txt")));
     }
 
+    [Fact]
+    public void A_finished_run_is_saved_beside_files_that_the_game_did_not_write()
+    {
+        using var game = new HeadlessGame();
+        File.WriteAllText(game.DataPath("tickets.txt"), "first 42");
+        Directory.CreateDirectory(game.DataPath("outbox"));
+        File.WriteAllText(game.DataPath("outbox/stray.vbkl"), "");
+        File.WriteAllText(game.DataPath("outbox/readme.txt"), "");
+        game.Start().Session.BeginRun();
+
+        game.Frame();
+        game.Session.LeaveRun();
+        game.Frame();
+
+        Assert.Equal(["first"], game.Session.Client!.Outbox.PendingRunIds);
+        Assert.Equal(
+            ["The outbox holds files that the game did not write; it leaves them alone: readme.txt, stray.vbkl"],
+            game.Platform.Log.Warnings);
+    }
+
     [Theory]
     [InlineData("[5,15,10]", -1, 15)]
     [InlineData("[5,15]", 5, 5)]

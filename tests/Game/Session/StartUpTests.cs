@@ -1,3 +1,4 @@
+using System.Globalization;
 using Vaultbrink.Game.Session;
 using Vaultbrink.TestSupport;
 
@@ -44,6 +45,34 @@ public sealed class StartUpTests
     }
 
     [Theory]
+    [InlineData("en-GB", "1.5", 1.5f)]
+    [InlineData("de-DE", "1,5", 1.5f)]
+    [InlineData("en-GB", "1,5", 1f)]
+    [InlineData("de-DE", "1.5", 1f)]
+    [InlineData("en-GB", "1,000", 1f)]
+    [InlineData("en-GB", "NaN", 1f)]
+    [InlineData("en-GB", "Infinity", 1f)]
+    [InlineData("en-GB", "0", 1f)]
+    [InlineData("en-GB", "-2", 1f)]
+    public void The_speed_is_a_plain_decimal_above_zero_in_the_devices_format(string culture, string text, float scale)
+    {
+        CultureInfo before = CultureInfo.CurrentCulture;
+        CultureInfo.CurrentCulture = CultureInfo.GetCultureInfo(culture);
+        try
+        {
+            using HeadlessGame game = new HeadlessGame("-vbkSpeed", text).Start();
+
+            Assert.Equal(scale, game.Host.TimeScale);
+            string[] warning = [$"-vbkSpeed {text} is no number above zero; the time scale stays 1"];
+            Assert.Equal(scale == 1 ? warning : [], game.Platform.Log.Warnings);
+        }
+        finally
+        {
+            CultureInfo.CurrentCulture = before;
+        }
+    }
+
+    [Theory]
     [InlineData("account.json", """{"level":3,"go""", "Account cache unreadable, ignoring it: ")]
     [InlineData("account.json", """{"level":3,"cards":[null]}""", "Account cache unreadable, ignoring it: ")]
     [InlineData("account.json", """{"level":3,"skills":[null]}""", "Account cache unreadable, ignoring it: ")]
@@ -64,21 +93,37 @@ public sealed class StartUpTests
         Assert.Equal(warning, game.Platform.Log.Warnings.SingleOrDefault()?[..(warning?.Length ?? 0)]);
     }
 
-    [Fact]
-    public async Task A_data_directory_that_cannot_be_written_is_named_in_the_log_and_nothing_can_begin()
+    [Theory]
+    [InlineData("file/data")]
+    [InlineData("")]
+    public async Task A_data_directory_that_cannot_be_written_is_named_in_the_log_and_nothing_can_begin(string dir)
     {
         using var folder = new TempFolder();
         File.WriteAllText(folder["file"], "");
-        using var game = new HeadlessGame("-vbkDir", folder["file/data"]);
+        string path = dir.Length == 0 ? "" : folder[dir];
+        using var game = new HeadlessGame("-vbkDir", path);
         GameSession session = game.Session;
 
         game.App.Frame(1);
         session.BeginRun();
 
-        Assert.StartsWith($"The data directory {folder["file/data"]} cannot be written", game.Platform.Log.Errors[0]);
-        Assert.False(session.Ready || game.Host.Running);
+        Assert.StartsWith($"The data directory {path} cannot be written", game.Platform.Log.Errors[0]);
+        Assert.False(session.Ready || game.Host.Running || game.Platform.QuitRequested);
         Assert.Equal("No server.", await session.SignIn("name", "password"));
         Assert.Equal("No server.", await session.SignOut());
         Assert.False(await session.CraftCard(1));
+    }
+
+    [Fact]
+    public void A_scripted_start_that_fails_logs_why_and_quits_with_a_failure()
+    {
+        using var folder = new TempFolder();
+        File.WriteAllText(folder["file"], "");
+        using var game = new HeadlessGame("-vbkDir", folder["file/data"], "-vbkQuitWhenDone");
+
+        game.App.Frame(1);
+
+        Assert.True(game.Platform is { QuitRequested: true, ExitCode: 1, Log.Errors.Count: 2 });
+        Assert.StartsWith("System.IO.", game.Platform.Log.Errors[1]);
     }
 }
