@@ -22,10 +22,10 @@ public sealed class Outbox
     {
         _storage = storage;
         List<string> files = [.. Disk.ListFiles(storage.OutboxDir)];
-        foreach (string file in files.Where(DiskExtensions.IsTemporary))
+        foreach (string file in files.Where(IsCutShort))
             Disk.Delete(file);
 
-        var strangers = files.Where(file => !DiskExtensions.IsTemporary(file) && !IsOwn(file));
+        var strangers = files.Where(file => !IsCutShort(file) && !IsOwn(file));
         Strangers = [.. strangers.Select(file => Path.GetFileName(file)).Order(StringComparer.Ordinal)];
     }
 
@@ -162,6 +162,10 @@ public sealed class Outbox
             && name[SequenceDigits] == '_'
             && !name.AsSpan(0, SequenceDigits).ContainsAnyExceptInRange('0', '9');
     }
+
+    // What a killed Enqueue leaves: the temporary file of a log.
+    private static bool IsCutShort(string file) =>
+        DiskExtensions.IsTemporary(file) && IsOwn(Path.GetFileNameWithoutExtension(file));
 
     private static int SequenceOf(string file) =>
         int.Parse(Path.GetFileName(file)[..SequenceDigits], CultureInfo.InvariantCulture);

@@ -9,6 +9,9 @@ public sealed partial class Simulation
 
     public const int MinRulesVersion = 3;
 
+    /// <summary>The deepest checkpoint that a run may start from; a deeper one is a data error.</summary>
+    public const int MaxStartCheckpoint = RecordCodec.MaxFloor - 1;
+
     /// <summary>Gives the loot a stream of its own, so that how one fights cannot change what drops.</summary>
     public const ulong LootSeedSalt = 5290417763092851147;
 

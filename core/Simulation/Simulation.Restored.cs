@@ -11,7 +11,9 @@ public sealed partial class Simulation
         if (Floor > RecordCodec.MaxFloor)
             throw RecordCodec.DataError($"Floor {Floor} is out of range.");
 
-        bool reachable = Enum.IsDefined(Phase) && Enum.IsDefined(_windowChoice) && Run.Outcome == OutcomeOf(Phase)
+        // Monsters are scaled by these shares only when they spawn, so a negative one would fail at the next wave.
+        bool reachable = _cfg is { MonsterHpPpm: >= 0, MonsterDamagePpm: >= 0 }
+            && Enum.IsDefined(Phase) && Enum.IsDefined(_windowChoice) && Run.Outcome == OutcomeOf(Phase)
             && IsDirection(Player.Aim) && IsDirection(Player.DodgeDir)
             && Player.Skills.All(IsPlayable)
             && Projectiles.All(shot => IsPlayable(shot.Skill))

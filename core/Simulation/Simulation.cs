@@ -33,7 +33,7 @@ public sealed partial class Simulation
         }
 
         // A wave grows with its floor, so a deep start would reserve gigabytes before the first step.
-        if (cfg.StartCheckpoint >= RecordCodec.MaxFloor)
+        if (cfg.StartCheckpoint > MaxStartCheckpoint)
             throw RecordCodec.DataError($"Start checkpoint {cfg.StartCheckpoint} is out of range.");
 
         _cfg = cfg;

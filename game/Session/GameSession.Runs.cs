@@ -49,7 +49,8 @@ public sealed partial class GameSession
     /// <summary>The checkpoint that the next run starts from: always 0 or one that the account has unlocked.</summary>
     public int ResolveStartCheckpoint()
     {
-        int[] unlocked = Account?.checkpoints ?? [];
+        // No real run gets that deep, and the rules refuse to start there, so such a checkpoint is the server's mistake.
+        int[] unlocked = [.. (Account?.checkpoints ?? []).Where(floor => floor <= Simulation.MaxStartCheckpoint)];
         if (StartCheckpoint < 0)
             return unlocked.Append(0).Max();
 

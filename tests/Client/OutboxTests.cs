@@ -27,7 +27,8 @@ public sealed class OutboxTests : IDisposable
     [Fact]
     public async Task Files_that_the_outbox_did_not_write_are_neither_numbered_from_nor_sent_and_leftovers_go()
     {
-        string[] strangers = ["0000001_short.vbkl", "0000000x_odd.vbkl", "00000009-dash.vbkl", "notes.txt", "stray.vbkl"];
+        string[] strangers =
+            ["0000001_short.vbkl", "0000000x_odd.vbkl", "00000009-dash.vbkl", "notes.txt", "notes.tmp", "stray.vbkl"];
         _device.Queue("first");
         foreach (string name in strangers)
             File.WriteAllBytes(Path.Combine(_device.Storage.OutboxDir, name), [1]);

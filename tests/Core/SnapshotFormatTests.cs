@@ -26,6 +26,8 @@ public class SnapshotFormatTests
     }
 
     [Theory]
+    [InlineData("monster hp share", -1)]
+    [InlineData("monster damage share", -1)]
     [InlineData("window choice", 3)]
     [InlineData("outcome", (int)RunOutcome.Kept)]
     [InlineData("outcome", 9)]
@@ -49,6 +51,8 @@ public class SnapshotFormatTests
         int dodgeDirection = skill - "ember_bolt".Length - 2 - 38;
         (int offset, int size) = field switch
         {
+            "monster hp share" => (52, 8),
+            "monster damage share" => (60, 8),
             "window choice" => (112, 4),
             "outcome" => (bytes.Length - 68, 4),
             "skill element" => (skill, 4),

@@ -127,6 +127,8 @@ public sealed class RunLifecycleTests
     [InlineData("[5,15]", 10, 0)]
     [InlineData("[5,15]", 0, 0)]
     [InlineData("[]", -1, 0)]
+    [InlineData("[5,100000]", -1, 5)]
+    [InlineData("[100000]", 100000, 0)]
     public void A_run_starts_from_the_chosen_checkpoint_if_it_is_unlocked(string unlocked, int chosen, int start)
     {
         using var game = new HeadlessGame();
