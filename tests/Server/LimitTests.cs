@@ -11,6 +11,12 @@ public sealed class LimitTests(SharedServer shared) : IClassFixture<SharedServer
     /// <summary>Far more than socket buffers hold, and far less than a server that drains takes in a moment.</summary>
     private const long Unread = 64L << 20;
 
+    /// <summary>
+    /// Bytes after a log's hash, which a reader passes over. Half of them, sent at once, keep a held upload above the
+    /// least data rate that the server takes for minutes, however slowly a busy machine runs the test.
+    /// </summary>
+    private const int Padding = 256 * 1024;
+
     private readonly TestServer _server = shared.Server;
 
     [Fact]
@@ -75,15 +81,16 @@ public sealed class LimitTests(SharedServer shared) : IClassFixture<SharedServer
             ["Limits:PasswordHashes"] = "1",
             ["Limits:PasswordHashQueue"] = "0",
         });
-        byte[] credentials = Encoding.UTF8.GetBytes("""{"username":"nobody","password":"a guess"}""");
+        // As large as the endpoint takes, for the same reason as the padding of a log.
+        byte[] credentials = Encoding.UTF8.GetBytes("""{"username":"nobody","password":"a guess"}""".PadRight(4096));
 
         using (var held = await RawRequest.BeginAsync(server, "POST", "/v1/sessions", null, credentials.Length))
         {
-            await held.SendAsync(credentials[..4]);
+            await held.SendAsync(credentials[..2048]);
             await AssertBusyAsync(server, null, "/v1/accounts", credentials);
             Assert.True((await server.Connect().GetClientConfigAsync()).Ok);
 
-            await held.SendAsync(credentials[4..]);
+            await held.SendAsync(credentials[2048..]);
             Assert.StartsWith("HTTP/1.1 401 ", await held.ReadHeadAsync());
         }
 
@@ -116,7 +123,7 @@ public sealed class LimitTests(SharedServer shared) : IClassFixture<SharedServer
     {
         var player = await TestPlayer.RegisterAsync(server);
         var (runId, config) = await player.StartRunAsync();
-        return (player, runId, BotRun.Play(config, keepAtFloor: 1).Log.ToBytes());
+        return (player, runId, [.. BotRun.Play(config, keepAtFloor: 1).Log.ToBytes(), .. new byte[Padding]]);
     }
 
     /// <summary>Sends half of a log and holds the rest back, so that its replay keeps its place.</summary>
