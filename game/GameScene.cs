@@ -30,7 +30,7 @@ public sealed class GameScene
         Stage = HeroStage.AddTo(scene, hero);
         View = scene.Add(new Node("FloorView")).Add(FightArt.NewView(Host, Camera, hero));
         Session.RunBegan += View.ResetView;
-        ArenaView = ArenaScenery.AddTo(scene, Camera, Host);
+        ArenaView = ArenaScenery.AddTo(scene, Camera, View);
 
         app.Ui.Load("document.xml", file => EmbeddedText.Read(typeof(GameScene).Assembly, file));
         Screens = scene.Add(new GameUI(Session, app.Ui) { Stage = Stage, View = View, Arena = ArenaView });
