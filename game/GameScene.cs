@@ -36,6 +36,10 @@ public sealed class GameScene
         Screens = scene.Add(new GameUI(Session, app.Ui) { Stage = Stage, View = View, Arena = ArenaView });
 
         app.World.Root.Add(scene);
+
+        // Behind the title, the renderer compiles what the hub and the first fight will draw: the hub comes first.
+        IEnumerable<Material?> onStage = Stage.Node.GetAllInTree<Renderer>().SelectMany(renderer => renderer.Materials);
+        app.World.Shared<RenderSettings>().Prepare([.. onStage.OfType<Material>(), .. View.Materials()]);
     }
 
     public SimHost Host { get; }
