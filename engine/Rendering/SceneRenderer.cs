@@ -36,11 +36,12 @@ public sealed class SceneRenderer(GL gl, World world) : IDisposable
 
     // Where shaders are compiled ahead of their first draw: as small as can be, and like the screen in all else.
     private GpuTarget? _rehearsal;
-
-    private bool _opened;
-    private bool _openingBegun;
     private GpuGeometry? _rehearsalQuad;
     private bool _shadowPrepared;
+
+    // With OpensWhole: the first picture has been drawn whole; the frames that wait for it have begun.
+    private bool _opened;
+    private bool _openingBegun;
 
     /// <summary>
     /// Whether edges are smoothed by multisampling or by a filter over the finished picture. A software renderer starts
