@@ -109,6 +109,13 @@ public sealed class SceneRenderer(GL gl, World world) : IDisposable
     /// <summary>Whether the first picture still waits for its shaders. Past its first frame, it compiles one.</summary>
     private bool WaitsForShaders(Camera camera)
     {
+        // The very first frame touches no shader at all: it is the one that shows the start has worked.
+        if (!_openingBegun)
+        {
+            _openingBegun = true;
+            return true;
+        }
+
         _list.Fill(camera);
         Material? waiting = Smoothing.Of(ScreenSamples, Multisampled).Filtered ? _windowFilter : null;
         for (int position = 0; position < _list.Count && (waiting is null || IsCompiled(waiting)); position++)
@@ -120,9 +127,7 @@ public sealed class SceneRenderer(GL gl, World world) : IDisposable
             return false;
         }
 
-        if (_openingBegun)
-            Rehearse(waiting);
-        _openingBegun = true;
+        Rehearse(waiting);
         return true;
     }
 
