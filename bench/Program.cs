@@ -1,5 +1,6 @@
 using Vaultbrink.Bench;
 using Vaultbrink.Bench.Frames;
+using Vaultbrink.Bench.Measuring;
 using Vaultbrink.Bench.Rules;
 using Vaultbrink.Bench.Server;
 using Vaultbrink.Bench.Toolkit;
@@ -42,10 +43,14 @@ if (args.Except(commands.Select(command => command.Name)).Any())
     return 2;
 }
 
+string figures = Path.GetTempFileName();
+Environment.SetEnvironmentVariable(RunFigures.FileVariable, figures);
 bool allRan = true;
 foreach (Command command in commands.Where(command => args.Length == 0 || args.Contains(command.Name)))
 {
     Console.WriteLine($"{command.Name}: {command.Summary}");
     allRan &= command.TryRunApart();
 }
+
+File.Delete(figures);
 return allRan ? 0 : 1;

@@ -46,6 +46,9 @@ internal static class Program
         using var window = new Window(Name);
         using App app = building.GetAwaiter().GetResult();
         using var drawer = new FrameDrawer(app, Window.GetProcAddress);
+
+        // The title shows at once, and the arena behind it as soon as its shaders are compiled.
+        drawer.Scene.OpensWhole = true;
         new MainLoop(window, platform, app, drawer).Run();
     }
 

@@ -30,12 +30,16 @@ public sealed class GameScene
         Stage = HeroStage.AddTo(scene, hero);
         View = scene.Add(new Node("FloorView")).Add(FightArt.NewView(Host, Camera, hero));
         Session.RunBegan += View.ResetView;
-        ArenaView = ArenaScenery.AddTo(scene, Camera, Host);
+        ArenaView = ArenaScenery.AddTo(scene, Camera, View);
 
         app.Ui.Load("document.xml", file => EmbeddedText.Read(typeof(GameScene).Assembly, file));
         Screens = scene.Add(new GameUI(Session, app.Ui) { Stage = Stage, View = View, Arena = ArenaView });
 
         app.World.Root.Add(scene);
+
+        // Behind the title, the renderer compiles what the hub and the first fight will draw: the hub comes first.
+        IEnumerable<Material?> onStage = Stage.Node.GetAllInTree<Renderer>().SelectMany(renderer => renderer.Materials);
+        app.World.Shared<RenderSettings>().Prepare([.. onStage.OfType<Material>(), .. View.Materials()]);
     }
 
     public SimHost Host { get; }

@@ -29,11 +29,13 @@ internal static class FightBench
         FrameCost[] frames = [.. Enumerable.Range(0, Rounds).SelectMany(_ => Fight(game))];
 
         Report.Median("frame", frames.Select(frame => frame.WholeMs), "ms", Target.Frame);
+        RunFigures.Note(RunFigures.FightFrameMs, Measure.Median(frames.Select(frame => frame.WholeMs)));
         Report.Median("of which updates", frames.Select(frame => frame.UpdateMs), "ms", Target.Under(1));
         Report.Median("draw calls", frames.Select(frame => frame.Calls), "a frame");
         Report.Median("triangles", frames.Select(frame => frame.Triangles), "a frame");
         Report.Median("allocated", frames.Select(frame => frame.Bytes), "bytes a frame");
         Report.Value("slowest frame of the first fight", firstHitchMs, "ms");
+        RunFigures.ReportInFrames("the same, in frames of the fight", firstHitchMs, Target.FirstTime);
     }
 
     private static FrameCost[] Fight(ShownGame game)

@@ -27,7 +27,11 @@ internal static class MenuBench
         }
 
         // The game opens on its title, so that page has been painted before.
-        foreach ((HubPage page, FrameCost frame) in openings.Where(opening => opening.Page != HubPage.Title))
+        openings.RemoveAll(opening => opening.Page == HubPage.Title);
+        foreach ((HubPage page, FrameCost frame) in openings)
             Report.Value($"{page}, opened for the first time", frame.WholeMs, "ms");
+
+        (HubPage worst, FrameCost slowest) = openings.MaxBy(opening => opening.Frame.WholeMs);
+        RunFigures.ReportInFrames($"the worst, {worst}, in frames of the fight", slowest.WholeMs, Target.FirstTime);
     }
 }

@@ -22,6 +22,10 @@ internal sealed class ShownGame : IDisposable
         Scene = new GameScene(_window.App, new MemoryKeyStore(), new ManualClock());
         while (!Scene.Session.Ready)
             Frame(0f);
+
+        // A player's first seconds on the title, in which the renderer compiles what the pages and a fight draw.
+        while (World.Shared<RenderSettings>().IsPreparing)
+            Frame(0f);
     }
 
     public GameScene Scene { get; }

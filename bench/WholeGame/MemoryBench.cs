@@ -11,7 +11,7 @@ namespace Vaultbrink.Bench.WholeGame;
 /// </summary>
 internal static class MemoryBench
 {
-    private static readonly Target Megabytes = Target.Under(300);
+    private static readonly Target Megabytes = Target.AtMost(250);
     private static readonly TimeSpan FightTime = TimeSpan.FromSeconds(20);
     private static readonly string[] Pages = ["loadout", "skills", "cards", "records", "settings"];
 

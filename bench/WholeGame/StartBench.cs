@@ -15,6 +15,9 @@ internal static class StartBench
 
     private static readonly Target Seconds = Target.Under(1.5);
 
+    /// <summary>What a first start may cost more than a later one, which is the same program with warm caches.</summary>
+    private static readonly Target FirstAgainstLater = Target.AtMost(1.6);
+
     public static void Run()
     {
         using var server = new TestServer();
@@ -28,6 +31,8 @@ internal static class StartBench
 
         Report.Median("the very first start, cold shader cache", first, "s", Seconds);
         Report.Median("a later start", later, "s", Seconds);
+        double times = Measure.Median(first) / Measure.Median(later);
+        Report.Value("the very first start against a later one", times, "times", FirstAgainstLater);
     }
 
     private static double SecondsToTitle(Computer computer, TestServer server)

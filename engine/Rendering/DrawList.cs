@@ -24,6 +24,9 @@ internal sealed class DrawList
 
     public int Count => _draws.Count;
 
+    /// <summary>What every shadow is drawn with.</summary>
+    public Material Shadow => _shadow;
+
     public Draw this[int position] => _draws[_sorted[position].Index];
 
     public void Fill(Camera camera)

@@ -28,13 +28,32 @@ public sealed class SceneRenderer(GL gl, World world) : IDisposable
         new(SmoothEdges.Name, SmoothEdges, Blending.Blended) { DepthTest = false };
 
     private readonly bool _isSoftware = IsSoftware(gl);
+    private readonly RenderSettings _settings = world.Shared<RenderSettings>();
+
+    // A driver compiles a shader for each way of blending and testing that it is drawn with, at its first such draw.
+    private readonly HashSet<Variant> _compiled = [];
     private GpuTarget? _screen;
+
+    // Where shaders are compiled ahead of their first draw: as small as can be, and like the screen in all else.
+    private GpuTarget? _rehearsal;
+    private GpuGeometry? _rehearsalQuad;
+    private bool _shadowPrepared;
+
+    // With OpensWhole: the first picture has been drawn whole; the frames that wait for it have begun.
+    private bool _opened;
+    private bool _openingBegun;
 
     /// <summary>
     /// Whether edges are smoothed by multisampling or by a filter over the finished picture. A software renderer starts
     /// with the filter, which is nearly as good in half the time and a third of the memory.
     /// </summary>
     public bool Multisampled { get; set; } = !IsSoftware(gl);
+
+    /// <summary>
+    /// Whether the first picture on the screen waits until every shader in it is compiled, showing the main camera's
+    /// background meanwhile and compiling one shader in each frame. A start then shows its first picture at once.
+    /// </summary>
+    public bool OpensWhole { get; set; }
 
     /// <summary>How many meshes, shaders and render textures are on the GPU.</summary>
     public int GpuObjects => _cache.Count;
@@ -52,10 +71,16 @@ public sealed class SceneRenderer(GL gl, World world) : IDisposable
                 DrawPicture(camera, _cache.TargetOf(texture, Smoothing.Of(texture.Samples, Multisampled)));
         }
 
-        if (Camera.Main(world) is { } main)
-            DrawScreen(main, pixelWidth, pixelHeight);
+        if (Camera.Main(world) is not { } main)
+            ClearScreen(Color.Black);
+        else if (OpensWhole && !_opened && WaitsForShaders(main))
+            ClearScreen(main.Background);
         else
-            ClearScreen();
+            DrawScreen(main, pixelWidth, pixelHeight);
+
+        // Until the first picture is whole, it takes the one compilation of each frame.
+        if (!OpensWhole || _opened)
+            PrepareOne();
         _cache.EndFrame();
     }
 
@@ -64,16 +89,86 @@ public sealed class SceneRenderer(GL gl, World world) : IDisposable
         _cache.Dispose();
         _stream.Dispose();
         _screen?.Dispose();
+        _rehearsal?.Dispose();
+        _rehearsalQuad?.Dispose();
     }
 
     private static bool IsSoftware(GL gl) => SoftwareRenderers.Any(
         name => gl.GetStringS(StringName.Renderer).Contains(name, StringComparison.OrdinalIgnoreCase));
 
-    private void ClearScreen()
+    private static Variant VariantOf(Material material) =>
+        new(material.Shader, material.Blending == Blending.Opaque, material.DepthTest, material.OncePerPixel);
+
+    private void ClearScreen(Color background)
     {
         gl.BindFramebuffer(FramebufferTarget.Framebuffer, 0);
-        gl.ClearColor(0f, 0f, 0f, 1f);
+        gl.ClearColor(background.R, background.G, background.B, 1f);
         gl.Clear(ClearBufferMask.ColorBufferBit);
+    }
+
+    /// <summary>Whether the first picture still waits for its shaders. Past its first frame, it compiles one.</summary>
+    private bool WaitsForShaders(Camera camera)
+    {
+        // The very first frame touches no shader at all: it is the one that shows the start has worked.
+        if (!_openingBegun)
+        {
+            _openingBegun = true;
+            return true;
+        }
+
+        _list.Fill(camera);
+        Material? waiting = Smoothing.Of(ScreenSamples, Multisampled).Filtered ? _windowFilter : null;
+        for (int position = 0; position < _list.Count && (waiting is null || IsCompiled(waiting)); position++)
+            waiting = _list[position].Material;
+
+        if (waiting is null || IsCompiled(waiting))
+        {
+            _opened = true;
+            return false;
+        }
+
+        Rehearse(waiting);
+        return true;
+    }
+
+    private bool IsCompiled(Material material) =>
+        _compiled.Contains(VariantOf(material)) || _cache.ProgramOf(material) is null;
+
+    /// <summary>Compiles the next material that waits to be prepared and has not been drawn yet.</summary>
+    private void PrepareOne()
+    {
+        // Figures bring the shadow's material, which no scene holds.
+        if (_settings.IsPreparing && !_shadowPrepared)
+        {
+            _shadowPrepared = true;
+            _settings.Prepare([_list.Shadow]);
+        }
+
+        while (_settings.TryTakeToPrepare(out Material? material))
+        {
+            if (!IsCompiled(material))
+            {
+                Rehearse(material);
+                gl.BindFramebuffer(FramebufferTarget.Framebuffer, 0);
+                return;
+            }
+        }
+    }
+
+    /// <summary>Draws a material where nobody sees it, which has the driver compile its shader for the screen.</summary>
+    private void Rehearse(Material material)
+    {
+        _rehearsal ??= new GpuTarget(gl, 4, 4, Smoothing.Of(ScreenSamples, Multisampled), toTexture: false);
+        if (_rehearsalQuad is null)
+        {
+            _rehearsalQuad = new GpuGeometry(gl);
+            _rehearsalQuad.Upload(Primitives.Quad.Vertices, Primitives.Quad.Indices, BufferUsageARB.StaticDraw);
+        }
+
+        _state.Reset();
+        _rehearsal.Begin(Color.Clear);
+        var quad = new Geometry(Primitives.Quad, Matrix4x4.Identity, FirstIndex: 0, Primitives.Quad.Indices.Length);
+        Execute(new Draw(material, null, quad), picture: null, _rehearsalQuad);
     }
 
     private void DrawScreen(Camera camera, int width, int height)
@@ -123,19 +218,24 @@ public sealed class SceneRenderer(GL gl, World world) : IDisposable
         Execute(new Draw(filter, null, WholeScreen), picture: null);
     }
 
-    private unsafe void Execute(in Draw draw, ShaderValues? picture)
+    /// <param name="buffers">Holds the geometry's mesh, which is not to be kept on the GPU; null for the usual.</param>
+    private unsafe void Execute(in Draw draw, ShaderValues? picture, GpuGeometry? buffers = null)
     {
         (Material material, ShaderValues? overrides, Geometry geometry) = draw;
         if (_cache.ProgramOf(material) is not { } program)
             return;
 
         _state.Set(program, material, geometry.TwoSided);
+        _compiled.Add(VariantOf(material));
         _drawValues.SetMatrix("uModel", geometry.Model);
         _drawValues.SetFloat("uAdditive", material.Blending == Blending.Additive ? 1f : 0f);
         program.SetUniforms(picture, _drawValues, overrides, material, _globals);
-        (geometry.Mesh is null ? _stream : _cache.GeometryOf(geometry.Mesh)).Bind();
+        (buffers ?? (geometry.Mesh is null ? _stream : _cache.GeometryOf(geometry.Mesh))).Bind();
 
         void* offset = (void*)(geometry.FirstIndex * sizeof(int));
         gl.DrawElements(PrimitiveType.Triangles, (uint)geometry.IndexCount, DrawElementsType.UnsignedInt, offset);
     }
+
+    /// <summary>What a driver compiles a shader anew for.</summary>
+    private readonly record struct Variant(Shader Shader, bool Opaque, bool DepthTest, bool OncePerPixel);
 }

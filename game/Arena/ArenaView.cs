@@ -24,7 +24,8 @@ public sealed partial class ArenaView : Component
     private ArenaSet? _abyss;
     private int? _applied;
 
-    public SimHost? Host { get; init; }
+    /// <summary>Whose run sets the floor's mood; without a run on show, it is the first floor's.</summary>
+    public FloorView? View { get; init; }
 
     public Camera? Cam { get; init; }
 
@@ -80,7 +81,7 @@ public sealed partial class ArenaView : Component
     protected override void OnLateUpdate()
     {
         ShowWantedLook();
-        int floor = Host?.Sim?.Floor ?? 1;
+        int floor = View?.Shown?.Floor ?? 1;
         if (floor != _applied && Shown is { } shown)
             Apply(shown, floor);
     }

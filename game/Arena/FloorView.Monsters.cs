@@ -65,7 +65,7 @@ public sealed partial class FloorView
             PlaceRing(entity, RingMaterialOf(monster, sim));
             entity.Face(OnFloor(player.Cur - entity.Shown));
             Act(entity, moment, monster.AttackReadyTick, Windup(monster, moment));
-            entity.Bar?.Show(entity.Go, Cam, monster.Hp, monster.MaxHp, always: false);
+            entity.Bar?.Show(entity.Go, Cam, monster.Hp, monster.MaxHp, always: false, moment.Fighting);
             warning |= DrawTelegraph(entity, monster, sim.Tick);
         }
 

@@ -43,7 +43,7 @@ public sealed partial class FloorView
         else
             player.Go.LocalScale = state.Downed ? CapsuleDowned : dodging ? CapsuleDodging : CapsuleScale;
 
-        player.Bar?.Show(player.Go, Cam, state.Hp, state.MaxHp, always: true);
+        player.Bar?.Show(player.Go, Cam, state.Hp, state.MaxHp, always: true, moment.Fighting);
         return player;
     }
 

@@ -20,9 +20,15 @@ public sealed partial class FloorView : Component
     private int _lastTick = -1;
     private bool _hooked;
 
+    // The finished run that the view was put to rest from.
+    private Simulation? _rested;
+
     public int MonsterObjects => _monsters.Count;
 
     public int ShotObjects => _shots.Count;
+
+    /// <summary>The run that the view shows: the host's, unless the view has been put to rest since it began.</summary>
+    public Simulation? Shown => Host?.Sim is { } sim && sim != _rested ? sim : null;
 
     /// <summary>How far the ground tile is from the player, on the floor plane.</summary>
     public float GroundOffset =>
@@ -56,9 +62,23 @@ public sealed partial class FloorView : Component
         _lastTick = -1;
     }
 
+    /// <summary>
+    /// Clears away a finished run and shows none until the next begins, so that the arena lies at rest as it did before
+    /// the first. A running run is not touched.
+    /// </summary>
+    public void Rest()
+    {
+        if (Host is null || Host.Running || Shown is null)
+            return;
+
+        _rested = Host.Sim;
+        ResetView();
+        FloorCalm.Of(World).Reset();
+    }
+
     protected override void OnLateUpdate()
     {
-        if (Host?.Sim is not { } sim)
+        if (Host is null || Shown is not { } sim)
             return;
 
         if (!_hooked)
@@ -67,7 +87,8 @@ public sealed partial class FloorView : Component
             _hooked = true;
         }
 
-        var moment = new Moment(sim, NewTick: sim.Tick != _lastTick, Host.Alpha);
+        bool fighting = Host.Running && sim.Phase == SimPhase.Fighting;
+        var moment = new Moment(sim, NewTick: sim.Tick != _lastTick, Host.Alpha, fighting);
         _lastTick = sim.Tick;
 
         // Events come before the monsters, while one that died in this step still has a place for its effect.
@@ -152,5 +173,6 @@ public sealed partial class FloorView : Component
 
     /// <summary>What a frame shows: a simulation, <paramref name="Alpha"/> of the way into its latest tick.</summary>
     /// <param name="NewTick">It has stepped since the last frame.</param>
-    private readonly record struct Moment(Simulation Sim, bool NewTick, float Alpha);
+    /// <param name="Fighting">The run is on, and no window or screen after it covers the arena.</param>
+    private readonly record struct Moment(Simulation Sim, bool NewTick, float Alpha, bool Fighting);
 }

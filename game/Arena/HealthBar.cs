@@ -29,10 +29,14 @@ internal sealed class HealthBar
     public Node Root { get; }
 
     /// <param name="always">Whether it shows at full health and at none too.</param>
-    public void Show(Node figure, Camera? cam, long hp, long maxHp, bool always)
+    /// <param name="fighting">
+    /// Whether the fight is on. The choice window and the screens after a run dim the arena, and a bar would float
+    /// through them like a piece of their own.
+    /// </param>
+    public void Show(Node figure, Camera? cam, long hp, long maxHp, bool always, bool fighting)
     {
         float ratio = maxHp > 0 ? Math.Clamp((float)hp / maxHp, 0f, 1f) : 0f;
-        Root.Active = always || ratio is > 0f and < FullRatio;
+        Root.Active = fighting && (always || ratio is > 0f and < FullRatio);
         Root.Position = figure.Position with { Y = _height };
         Root.Rotation = cam?.Node.Rotation ?? Quaternion.Identity;
 

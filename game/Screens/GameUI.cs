@@ -54,6 +54,10 @@ public sealed partial class GameUI(GameSession session, UiPanel document) : Comp
         _demoEnd?.Visible = screen == UiScreen.DemoEnd;
         if (screen == UiScreen.Run)
             _hud?.SetPaused(false);
+
+        // Behind the menu the arena lies at rest, as at the start, and not in the last run's final moment.
+        if (screen == UiScreen.Menu)
+            View.Rest();
         RefreshScreen();
     }
 

@@ -161,6 +161,37 @@ public sealed class RenderingTests : IDisposable
     }
 
     [Fact]
+    public void A_whole_opening_shows_the_background_until_its_shaders_are_compiled_and_then_prepares_the_rest()
+    {
+        _window.Drawer.Scene.OpensWhole = true;
+        _camera.Background = Blue;
+        Square(Red, new Vector3(-8, 0, 0));
+        Square(new Material("Lit", Shader.Lit) { BaseColor = Green }, new Vector3(8, 0, 0));
+        Square(new Material("Broken", new Shader("Typo", "vec4 surface() { return oops; }")), Vector3.Zero);
+        Settings.Prepare([new Material("Dot", Shader.SoftDot, Blending.Additive), new Material("Again", Shader.Unlit)]);
+
+        // The first picture compiles nothing; each of the next compiles one shader: the window's filter, two squares.
+        for (int frame = 0; frame < 4; frame++)
+        {
+            _window.Frame();
+            AssertShows(Blue, -8, 0);
+            Assert.True(Settings.IsPreparing);
+        }
+
+        _window.Frame();
+        AssertShows(Red, -8, 0);
+        AssertShows(Green * 0.33f, 8, 0);
+        Assert.True(Settings.IsPreparing);
+
+        // The soft dot's shader, then the shadow's; the unlit one is compiled already.
+        _window.Frame();
+        _window.Frame();
+        Assert.False(Settings.IsPreparing);
+        AssertShows(Red, -8, 0);
+        Assert.Contains("oops", Assert.Single(_window.Platform.Log.Errors));
+    }
+
+    [Fact]
     public void Sun_ambient_and_point_light_each_add_their_colour()
     {
         Settings.Ambient = Blue;

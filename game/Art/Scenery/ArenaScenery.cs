@@ -1,7 +1,6 @@
 using Vaultbrink.Engine.Rendering;
 using Vaultbrink.Engine.Scene;
 using Vaultbrink.Game.Arena;
-using Vaultbrink.Game.Session;
 
 namespace Vaultbrink.Game.Art.Scenery;
 
@@ -12,15 +11,15 @@ public static class ArenaScenery
     private const float SunPitch = 55f;
     private const float SunYaw = 112f;
 
-    public static ArenaView AddTo(Node root, Camera camera, SimHost host)
+    public static ArenaView AddTo(Node root, Camera camera, FloorView view)
     {
         Node sun = root.Add(new Node("Sun") { LocalRotation = Rotations.Euler(SunPitch, SunYaw, 0f) });
         root.Add(Arcs());
         root.Add(new Node("FloorPulse")).Add(new FloorPulse());
-        camera.Node.Add(new TitleShot(camera, host));
+        camera.Node.Add(new TitleShot(camera, view));
         return root.Add(new Node("ArenaView")).Add(new ArenaView
         {
-            Host = host,
+            View = view,
             Cam = camera,
             Sun = sun.Add(new Light(LightKind.Sun)),
             ArenaRoot = root.Add(new Spire().Build()),

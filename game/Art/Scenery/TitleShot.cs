@@ -2,12 +2,11 @@ using System.Numerics;
 using Vaultbrink.Engine.Rendering;
 using Vaultbrink.Engine.Scene;
 using Vaultbrink.Game.Arena;
-using Vaultbrink.Game.Session;
 
 namespace Vaultbrink.Game.Art.Scenery;
 
-/// <summary>Shows the whole arena, to the right of the title's text, until the first run takes the camera.</summary>
-internal sealed class TitleShot(Camera camera, SimHost host) : Component
+/// <summary>Shows the whole arena, to the right of the title's text, whenever the floor view shows no run.</summary>
+internal sealed class TitleShot(Camera camera, FloorView view) : Component
 {
     // What must be in the picture, in world units.
     private const float ArenaWidth = 54f;
@@ -18,11 +17,9 @@ internal sealed class TitleShot(Camera camera, SimHost host) : Component
 
     protected override void OnLateUpdate()
     {
-        if (host.Sim is not null)
-        {
-            Enabled = false;
+        // The floor view follows the hero of a run instead.
+        if (view.Shown is not null)
             return;
-        }
 
         float width = MathF.Max(ArenaWidth / (1f - TextShareOfWidth), ArenaHeight * camera.Aspect);
         Vector3 target = Vector3.Transform(Vector3.UnitX * (-width * TextShareOfWidth / 2f), ArenaPlan.View);

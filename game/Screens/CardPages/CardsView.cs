@@ -88,12 +88,15 @@ public sealed partial class CardsView
             Rebuild(_cardsPage, BuildCards);
     }
 
-    /// <summary>Rebuilds the current page at once.</summary>
-    public void Invalidate()
+    /// <summary>Turns to a page, and builds it anew at once if it is one of the two.</summary>
+    public void Open(HubPage page)
     {
         _signature = null;
-        Refresh(_page);
+        Refresh(page);
     }
+
+    /// <summary>Rebuilds the current page at once.</summary>
+    public void Invalidate() => Open(_page);
 
     private static string SignatureOf(AccountDto? account) => account is null ? "-" : string.Join(
         '/',

@@ -104,8 +104,7 @@ public sealed partial class MenuView
         if (Page != HubPage.Skills)
             CloseSkillDetail();
         _signature = null;
-        _cards.Refresh(Page);
-        _cards.Invalidate();
+        _cards.Open(Page);
     }
 
     /// <summary>Brings the pages up to date. It rebuilds nothing unless something that they show has changed.</summary>
