@@ -2,6 +2,7 @@ using System.Diagnostics;
 using System.Net;
 using System.Text;
 using Vaultbrink.Client.Wire;
+using Vaultbrink.Server.Rules;
 using Vaultbrink.TestSupport;
 
 namespace Vaultbrink.Server.Tests;
@@ -45,6 +46,35 @@ public sealed class LimitTests(SharedServer shared) : IClassFixture<SharedServer
             Assert.StartsWith($"HTTP/1.1 {status} ", head);
             Assert.Contains("Connection: close", head);
             Assert.True(await request.BytesTakenAsync(Unread) < Unread, $"{method} {path} read on.");
+        }
+    }
+
+    [Fact]
+    public async Task A_log_is_read_to_its_end_before_any_refusal_so_that_the_game_hears_it()
+    {
+        // The game hears an answer only once it has sent its log, and acts on these three: it sets the log aside for a
+        // 404 or a 413, and signs in again after a 401.
+        const long Largest = 2L * RunVerifier.MaxLogBytes;
+        var player = await TestPlayer.RegisterAsync(_server);
+        var (ownRun, _) = await player.StartRunAsync();
+        var (othersRun, _) = await (await TestPlayer.RegisterAsync(_server)).StartRunAsync();
+        (string RunId, string Token, int Status)[] cases =
+        [
+            (othersRun, player.Token, 404),
+            (ownRun, "forged", 401),
+            (ownRun, player.Token, 413),
+        ];
+
+        foreach (var (runId, token, status) in cases)
+        {
+            string path = $"/v1/runs/{runId}/submit";
+            using var request = await RawRequest.BeginAsync(_server, "POST", path, token, Largest);
+            long taken = await request.BytesTakenAsync(Largest);
+            string head = await request.ReadHeadAsync();
+
+            Assert.StartsWith($"HTTP/1.1 {status} ", head);
+            Assert.DoesNotContain("Connection: close", head);
+            Assert.Equal(Largest, taken);
         }
     }
 
