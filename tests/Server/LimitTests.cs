@@ -111,16 +111,17 @@ public sealed class LimitTests(SharedServer shared) : IClassFixture<SharedServer
             ["Limits:PasswordHashes"] = "1",
             ["Limits:PasswordHashQueue"] = "0",
         });
-        // As large as the endpoint takes, for the same reason as the padding of a log.
+        // As large as the endpoint takes, and all of it but a byte sent at once, for the same reason as the padding of
+        // a log: at the least data rate that the server takes, that holds for some seventeen seconds.
         byte[] credentials = Encoding.UTF8.GetBytes("""{"username":"nobody","password":"a guess"}""".PadRight(4096));
 
         using (var held = await RawRequest.BeginAsync(server, "POST", "/v1/sessions", null, credentials.Length))
         {
-            await held.SendAsync(credentials[..2048]);
+            await held.SendAsync(credentials[..^1]);
             await AssertBusyAsync(server, null, "/v1/accounts", credentials);
             Assert.True((await server.Connect().GetClientConfigAsync()).Ok);
 
-            await held.SendAsync(credentials[2048..]);
+            await held.SendAsync(credentials[^1..]);
             Assert.StartsWith("HTTP/1.1 401 ", await held.ReadHeadAsync());
         }
 
