@@ -56,21 +56,28 @@ internal static partial class FloodBench
 
     private static async Task<int[]> FloodAsync(IEnumerable<Player> players)
     {
-        var sent = players.SelectMany(player => player.Tickets.Select(ticket =>
-            player.Api.SubmitRunAsync(ticket.RunId, LargestLog(player.Account, ticket.Seed))));
+        var sent = players.SelectMany(player => player.Tickets.Select((ticket, i) =>
+            player.Api.SubmitRunAsync(ticket.RunId, LargestLog(player.Account, ticket.Seed, ofSwaps: i % 2 == 1))));
         return [.. (await Task.WhenAll(sent)).Select(answer => answer.Status)];
     }
 
-    /// <summary>An honest head with as many inputs for the first tick as the size allows: all work, no play.</summary>
-    private static byte[] LargestLog(AccountDto account, ulong seed)
+    /// <summary>
+    /// An honest head with as many entries of one kind for the first tick as the size allows: all work, no play. Inputs
+    /// are work for the replay, and skill swaps for the reader, which the server refuses.
+    /// </summary>
+    private static byte[] LargestLog(AccountDto account, ulong seed, bool ofSwaps)
     {
         const int BytesPerInput = 4;
-        const int LongerCount = 2;
+        const int BytesPerSwap = 3; // A slot without a skill.
+        const int LongerCount = 3; // A count of millions takes four bytes, where none took one.
 
         var log = InputLog.FromConfig(ClientRules.CreateConfig(account, seed, 0, null, null));
         log.TotalTicks = 1;
         int room = RunVerifier.MaxLogBytes - log.ToBytes().Length - LongerCount;
-        log.Inputs.AddRange(Enumerable.Repeat(new InputEntry(1, new SimInput(Dodge: true)), room / BytesPerInput));
+        if (ofSwaps)
+            log.Swaps.AddRange(Enumerable.Repeat(new SwapEntry(1, 0, default), room / BytesPerSwap));
+        else
+            log.Inputs.AddRange(Enumerable.Repeat(new InputEntry(1, new SimInput(Dodge: true)), room / BytesPerInput));
         return log.ToBytes();
     }
 

@@ -56,6 +56,17 @@ public sealed partial class InputLog
     /// <exception cref="InvalidDataException">The bytes are not a log.</exception>
     public static InputLog FromBytesWithoutInputs(byte[]? data) => Read(data, LogPart.AllButInputs);
 
+    /// <summary>
+    /// Reads and checks a whole log, keeping none of its entries, and counts its skill and card swaps: a list of the
+    /// swaps of a log that holds nothing else would take eight times its size.
+    /// </summary>
+    /// <exception cref="InvalidDataException">The bytes are not a log.</exception>
+    public static int CountSwaps(byte[]? data)
+    {
+        using var reader = Open(data);
+        return ReadTruncated(reader, static r => ReadHead(r).ReadBody(r, LogPart.Head));
+    }
+
     /// <summary>The input entries of a log, decoded one at a time as they are asked for.</summary>
     /// <exception cref="InvalidDataException">The bytes are not a log; found on the way, like the entries.</exception>
     public static IEnumerable<InputEntry> ReadInputs(byte[] data)
@@ -76,7 +87,7 @@ public sealed partial class InputLog
         {
             InputLog log = ReadHead(r);
             if (part != LogPart.Head)
-                log.ReadBody(r, keepInputs: part == LogPart.Whole);
+                log.ReadBody(r, part);
             return log;
         });
     }
@@ -156,13 +167,20 @@ public sealed partial class InputLog
             : throw new InvalidDataException("Arena size is out of range."),
     };
 
-    private void ReadBody(BinaryReader reader, bool keepInputs)
+    /// <summary>Reads what follows the head, keeping the entries that the part holds.</summary>
+    /// <returns>How many skill and card swaps the log holds, kept or not.</returns>
+    private int ReadBody(BinaryReader reader, LogPart part)
     {
-        ReadEntries(reader, keepInputs ? Inputs : null, tick => new InputEntry(tick, ReadInput(reader)));
-        ReadEntries(reader, Swaps, tick => new SwapEntry(tick, reader.ReadByte(), reader.ReadSkill()));
-        ReadEntries(reader, CardSwaps, tick => new CardSwapEntry(tick, reader.ReadByte(), reader.ReadCard()));
+        bool keepSwaps = part is LogPart.AllButInputs or LogPart.Whole;
+        List<SwapEntry>? swaps = keepSwaps ? Swaps : null;
+        List<CardSwapEntry>? cardSwaps = keepSwaps ? CardSwaps : null;
+
+        ReadEntries(reader, part == LogPart.Whole ? Inputs : null, tick => new InputEntry(tick, ReadInput(reader)));
+        int count = ReadEntries(reader, swaps, tick => new SwapEntry(tick, reader.ReadByte(), reader.ReadSkill()))
+            + ReadEntries(reader, cardSwaps, tick => new CardSwapEntry(tick, reader.ReadByte(), reader.ReadCard()));
         TotalTicks = reader.ReadVar();
         FinalHash = reader.ReadUInt64();
+        return count;
     }
 
     /// <summary>Writes a count, then each entry after the ticks that passed since the one before.</summary>
@@ -179,16 +197,18 @@ public sealed partial class InputLog
     }
 
     // The list grows as entries are read, so a count that the data cannot hold reserves nothing. Without a list the
-    // entries are only checked.
-    private static void ReadEntries<T>(BinaryReader reader, List<T>? entries, Func<int, T> readAtTick)
+    // entries are only checked. Returns how many there were.
+    private static int ReadEntries<T>(BinaryReader reader, List<T>? entries, Func<int, T> readAtTick)
     {
+        int count = Math.Max(0, reader.ReadVar());
         int tick = 0;
-        for (int left = reader.ReadVar(); left > 0; left--)
+        for (int i = 0; i < count; i++)
         {
             tick += reader.ReadVar();
             T entry = readAtTick(tick);
             entries?.Add(entry);
         }
+        return count;
     }
 
     private static void WriteInput(BinaryWriter writer, SimInput input)

@@ -4,12 +4,15 @@ using Vaultbrink.Server.Rules;
 namespace Vaultbrink.Server.Http;
 
 /// <summary>
-/// The most of a body that an endpoint reads. A body that it leaves unread is not drained either: the connection is
-/// closed after the answer, and an endpoint without a limit of its own takes no body at all.
+/// The most of a body that an endpoint reads. A body that it leaves unread is not drained either, but for what a
+/// refusal reads to be heard: the connection is closed after the answer, and an endpoint without a limit of its own
+/// takes no body at all.
 /// </summary>
 /// <param name="OversizeRead">
-/// How large a body may be and still be read to its end, and dropped, before the 413. A client hears its answer only
-/// once it has sent the whole body, and one that never hears its 413 sends the same log again at every sync.
+/// How large a body may be and still be read to its end, and dropped, before any refusal, a 413 as much as one that
+/// comes before the body is read. A client hears its answer only once it has sent the whole body. The game sets a log
+/// aside only when it hears a 404 or a 413, and it sends that log again at every sync until then; while it hears no
+/// 401 for a lost token, the runs that wait behind it keep it from signing in again.
 /// </param>
 internal sealed record BodyLimit(long MaxBytes, long OversizeRead = 0) : IRequestSizeLimitMetadata
 {

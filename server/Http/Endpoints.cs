@@ -123,6 +123,7 @@ internal sealed class Endpoints(
         }
         catch (RefusalException refusal)
         {
+            await http.Request.DropUnreadBodyAsync();
             await http.Response.WriteJsonAsync(refusal.Status, describe(refusal.Message));
         }
     };

@@ -25,15 +25,11 @@ internal static class HttpExtensions
     /// </summary>
     public static async Task<byte[]> ReadBodyAsync(this HttpRequest request, string tooLarge)
     {
-        var limit = request.HttpContext.GetEndpoint()?.Metadata.GetRequiredMetadata<BodyLimit>()
-            ?? throw new InvalidOperationException("The request has no endpoint.");
+        var limit = LimitOf(request);
         try
         {
             if (request.ContentLength > limit.MaxBytes)
-            {
-                await DropOversizeAsync(request, limit);
                 throw TooLarge();
-            }
 
             if (request.ContentLength is { } length)
             {
@@ -60,15 +56,31 @@ internal static class HttpExtensions
         RefusalException TooLarge() => new(HttpStatusCode.RequestEntityTooLarge, tooLarge);
     }
 
-    private static async Task DropOversizeAsync(HttpRequest request, BodyLimit limit)
+    /// <summary>
+    /// Reads a body that nothing has begun to read to its end, and drops it, when it is no larger than the endpoint's
+    /// <see cref="BodyLimit.OversizeRead"/>: the refusal that follows is heard only by a client that could send it all.
+    /// </summary>
+    public static async Task DropUnreadBodyAsync(this HttpRequest request)
     {
+        var limit = LimitOf(request);
         var feature = request.HttpContext.Features.GetRequiredFeature<IHttpMaxRequestBodySizeFeature>();
-        if (request.ContentLength > limit.OversizeRead || feature.IsReadOnly)
+        if (feature.IsReadOnly || request.ContentLength is not { } length || length > limit.OversizeRead)
             return;
 
         feature.MaxRequestBodySize = limit.OversizeRead;
-        await request.Body.CopyToAsync(Stream.Null);
+        try
+        {
+            await request.Body.CopyToAsync(Stream.Null);
+        }
+        catch (IOException)
+        {
+            // The client broke off, and hears no answer anyway.
+        }
     }
+
+    private static BodyLimit LimitOf(HttpRequest request) =>
+        request.HttpContext.GetEndpoint()?.Metadata.GetRequiredMetadata<BodyLimit>()
+        ?? throw new InvalidOperationException("The request has no endpoint.");
 
     public static async Task<T> ReadJsonAsync<T>(this HttpRequest request)
         where T : class

@@ -17,8 +17,9 @@ public static class RunVerifier
     private static readonly InputLog Standard = InputLog.FromConfig(new SimConfig { Arena = Arena.Spire });
 
     /// <summary>
-    /// The head of the log is judged before a single input is decoded, and the inputs are replayed straight from the
-    /// bytes: a list of the largest log's inputs would take six times its size.
+    /// The head of the log is judged before a single input is decoded, its swaps are counted before any is kept, and
+    /// the inputs are replayed straight from the bytes: a list of the largest log's entries would take six to eight
+    /// times its size.
     /// </summary>
     /// <exception cref="RefusalException">The log is unreadable or dishonest.</exception>
     internal static VerifiedRun Verify(byte[] bytes, ulong ticketSeed, Account account)
@@ -32,8 +33,9 @@ public static class RunVerifier
             CheckSkills(head, account);
             CheckCards(head, account);
 
+            Require(InputLog.CountSwaps(bytes) == 0, "This run changed its loadout on the way.");
             var log = InputLog.FromBytesWithoutInputs(bytes);
-            CheckRecord(log);
+            Require(log.TotalTicks <= MaxTicks, "This run is longer than any run can be.");
             return ReplayToEnd(log, InputLog.ReadInputs(bytes));
         }
         catch (InvalidDataException)
@@ -47,12 +49,6 @@ public static class RunVerifier
         Require(Simulation.PlaysRules(log.RulesVersion), "This run was played on rules that the server does not know.");
         Require(Tuning(log) == Tuning(Standard), "This run was played with altered rules.");
         Require(log.ArenaApothem == Standard.ArenaApothem, "This run was not played in the Spire's arena.");
-    }
-
-    private static void CheckRecord(InputLog log)
-    {
-        Require(log.TotalTicks <= MaxTicks, "This run is longer than any run can be.");
-        Require(log.Swaps.Count == 0 && log.CardSwaps.Count == 0, "This run changed its loadout on the way.");
     }
 
     private static (int, long, long, long, long, long) Tuning(InputLog log) =>

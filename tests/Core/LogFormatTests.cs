@@ -43,15 +43,17 @@ public class LogFormatTests
         }
     }
 
-    [Fact]
-    public void A_log_read_in_parts_is_the_log_read_whole()
+    [Theory]
+    [MemberData(nameof(ReferenceRunTests.Runs), MemberType = typeof(ReferenceRunTests))]
+    public void A_log_read_in_parts_is_the_log_read_whole(string name)
     {
-        var run = new ReferenceRun("run-0049");
+        var run = new ReferenceRun(name);
         byte[] bytes = run.LogBytes;
         InputLog whole = run.ReadLog();
         InputLog withoutInputs = InputLog.FromBytesWithoutInputs(bytes);
 
         Assert.Equal(whole.Inputs, InputLog.ReadInputs(bytes));
+        Assert.Equal(whole.Swaps.Count + whole.CardSwaps.Count, InputLog.CountSwaps(bytes));
         Assert.Empty(withoutInputs.Inputs);
         whole.Inputs.Clear();
         Assert.Equal(whole.ToBytes(), withoutInputs.ToBytes());
@@ -67,6 +69,7 @@ public class LogFormatTests
         byte[] empty = new InputLog { Seed = 7 }.ToBytes();
         Assert.Equal(7ul, InputLog.ReadHead(empty[..InputCountOffset]).Seed);
         Assert.Throws<InvalidDataException>(() => InputLog.FromBytesWithoutInputs(empty[..InputCountOffset]));
+        Assert.Throws<InvalidDataException>(() => InputLog.CountSwaps(empty[..InputCountOffset]));
 
         byte[] bytes = new ReferenceRun("run-0005").LogBytes;
         foreach (int length in new[] { 7, SkillsOffset, bytes.Length / 2 })

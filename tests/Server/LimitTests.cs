@@ -2,6 +2,7 @@ using System.Diagnostics;
 using System.Net;
 using System.Text;
 using Vaultbrink.Client.Wire;
+using Vaultbrink.Server.Rules;
 using Vaultbrink.TestSupport;
 
 namespace Vaultbrink.Server.Tests;
@@ -49,6 +50,35 @@ public sealed class LimitTests(SharedServer shared) : IClassFixture<SharedServer
     }
 
     [Fact]
+    public async Task A_log_is_read_to_its_end_before_any_refusal_so_that_the_game_hears_it()
+    {
+        // The game hears an answer only once it has sent its log, and acts on these three: it sets the log aside for a
+        // 404 or a 413, and signs in again after a 401.
+        const long Largest = 2L * RunVerifier.MaxLogBytes;
+        var player = await TestPlayer.RegisterAsync(_server);
+        var (ownRun, _) = await player.StartRunAsync();
+        var (othersRun, _) = await (await TestPlayer.RegisterAsync(_server)).StartRunAsync();
+        (string RunId, string Token, int Status)[] cases =
+        [
+            (othersRun, player.Token, 404),
+            (ownRun, "forged", 401),
+            (ownRun, player.Token, 413),
+        ];
+
+        foreach (var (runId, token, status) in cases)
+        {
+            string path = $"/v1/runs/{runId}/submit";
+            using var request = await RawRequest.BeginAsync(_server, "POST", path, token, Largest);
+            long taken = await request.BytesTakenAsync(Largest);
+            string head = await request.ReadHeadAsync();
+
+            Assert.StartsWith($"HTTP/1.1 {status} ", head);
+            Assert.DoesNotContain("Connection: close", head);
+            Assert.Equal(Largest, taken);
+        }
+    }
+
+    [Fact]
     public async Task Replays_beyond_the_bounds_are_turned_away_until_a_place_is_free()
     {
         using var server = new TestServer(new()
@@ -81,16 +111,17 @@ public sealed class LimitTests(SharedServer shared) : IClassFixture<SharedServer
             ["Limits:PasswordHashes"] = "1",
             ["Limits:PasswordHashQueue"] = "0",
         });
-        // As large as the endpoint takes, for the same reason as the padding of a log.
+        // As large as the endpoint takes, and all of it but a byte sent at once, for the same reason as the padding of
+        // a log: at the least data rate that the server takes, that holds for some seventeen seconds.
         byte[] credentials = Encoding.UTF8.GetBytes("""{"username":"nobody","password":"a guess"}""".PadRight(4096));
 
         using (var held = await RawRequest.BeginAsync(server, "POST", "/v1/sessions", null, credentials.Length))
         {
-            await held.SendAsync(credentials[..2048]);
+            await held.SendAsync(credentials[..^1]);
             await AssertBusyAsync(server, null, "/v1/accounts", credentials);
             Assert.True((await server.Connect().GetClientConfigAsync()).Ok);
 
-            await held.SendAsync(credentials[2048..]);
+            await held.SendAsync(credentials[^1..]);
             Assert.StartsWith("HTTP/1.1 401 ", await held.ReadHeadAsync());
         }
 
