@@ -89,18 +89,17 @@ public sealed class LimitTests(SharedServer shared) : IClassFixture<SharedServer
         });
         var (first, second, third) = (await Ready(server), await Ready(server), await Ready(server));
 
-        using (var held = await HoldAsync(server, first))
+        using (var held = await HoldUntilBusyAsync(() => HoldAsync(server, first), server, Submit(first)))
         {
-            await AssertBusyAsync(server, first.Player.Token, $"/v1/runs/{first.RunId}/submit", first.Log);
-            Assert.Equal("verified", (await second.Player.Api.SubmitRunAsync(second.RunId, second.Log)).Value?.status);
-            using (await HoldAsync(server, second))
-                await AssertBusyAsync(server, third.Player.Token, $"/v1/runs/{third.RunId}/submit", third.Log);
+            Assert.Equal("verified", await VerdictOnceServedAsync(second));
+            var heldSecond = await HoldUntilBusyAsync(() => HoldAsync(server, second), server, Submit(third));
+            heldSecond.Dispose();
 
             await held.SendAsync(first.Log[(first.Log.Length / 2)..]);
             Assert.StartsWith("HTTP/1.1 200 ", await held.ReadHeadAsync());
         }
 
-        Assert.Equal("verified", (await third.Player.Api.SubmitRunAsync(third.RunId, third.Log)).Value?.status);
+        Assert.Equal("verified", await VerdictOnceServedAsync(third));
     }
 
     [Fact]
@@ -115,10 +114,15 @@ public sealed class LimitTests(SharedServer shared) : IClassFixture<SharedServer
         // a log: at the least data rate that the server takes, that holds for some seventeen seconds.
         byte[] credentials = Encoding.UTF8.GetBytes("""{"username":"nobody","password":"a guess"}""".PadRight(4096));
 
-        using (var held = await RawRequest.BeginAsync(server, "POST", "/v1/sessions", null, credentials.Length))
+        async Task<RawRequest> HoldSignInAsync()
         {
+            var held = await RawRequest.BeginAsync(server, "POST", "/v1/sessions", null, credentials.Length);
             await held.SendAsync(credentials[..^1]);
-            await AssertBusyAsync(server, null, "/v1/accounts", credentials);
+            return held;
+        }
+
+        using (var held = await HoldUntilBusyAsync(HoldSignInAsync, server, (null, "/v1/accounts", credentials)))
+        {
             Assert.True((await server.Connect().GetClientConfigAsync()).Ok);
 
             await held.SendAsync(credentials[^1..]);
@@ -167,25 +171,55 @@ public sealed class LimitTests(SharedServer shared) : IClassFixture<SharedServer
         return held;
     }
 
-    /// <summary>Nothing tells when a held request has taken its place, so this asks until the server is busy.</summary>
-    private static async Task AssertBusyAsync(TestServer server, string? token, string path, byte[] body)
+    /// <summary>A place is given back a moment after its answer, so the next log may still find the server busy.</summary>
+    private static async Task<string?> VerdictOnceServedAsync((TestPlayer Player, string RunId, byte[] Log) run)
+    {
+        for (var waited = Stopwatch.StartNew(); ; await Task.Delay(10))
+        {
+            var answer = await run.Player.Api.SubmitRunAsync(run.RunId, run.Log);
+            if (answer.Status != (int)HttpStatusCode.ServiceUnavailable || waited.Elapsed > Patience.Limit)
+                return answer.Value?.status;
+        }
+    }
+
+    private static (string? Token, string Path, byte[] Body) Submit((TestPlayer Player, string RunId, byte[] Log) run) =>
+        (run.Player.Token, $"/v1/runs/{run.RunId}/submit", run.Log);
+
+    /// <summary>
+    /// Holds a request back and asks with another until the server is busy, for nothing tells when the held one has
+    /// taken its place. A place that an answered request has not yet given back can turn the held one away: it is then
+    /// held anew.
+    /// </summary>
+    private static async Task<RawRequest> HoldUntilBusyAsync(
+        Func<Task<RawRequest>> hold, TestServer server, (string? Token, string Path, byte[] Body) ask)
     {
         using var http = new HttpClient();
+        var held = await hold();
         for (var waited = Stopwatch.StartNew(); waited.Elapsed < Patience.Limit;)
         {
-            using var request = new HttpRequestMessage(HttpMethod.Post, server.Url + path);
-            request.Content = new ByteArrayContent(body);
-            if (token is not null)
-                request.Headers.Authorization = new("Bearer", token);
+            using var request = new HttpRequestMessage(HttpMethod.Post, server.Url + ask.Path);
+            request.Content = new ByteArrayContent(ask.Body);
+            if (ask.Token is not null)
+                request.Headers.Authorization = new("Bearer", ask.Token);
 
+            // A refusal counts only while the held one still waits: a place that an earlier ask had not yet given back
+            // may have turned the held one away, and then refused this ask too.
             using var answer = await http.SendAsync(request);
-            if (answer.StatusCode != HttpStatusCode.ServiceUnavailable)
-                continue;
+            if (answer.StatusCode == HttpStatusCode.ServiceUnavailable && !held.Answered)
+            {
+                Assert.Equal(TimeSpan.FromSeconds(5), answer.Headers.RetryAfter?.Delta);
+                Assert.Equal("busy", RecordJson.Wire.Decode<OkDto>(await answer.Content.ReadAsStringAsync())?.error);
+                return held;
+            }
 
-            Assert.Equal(TimeSpan.FromSeconds(5), answer.Headers.RetryAfter?.Delta);
-            Assert.Equal("busy", RecordJson.Wire.Decode<OkDto>(await answer.Content.ReadAsStringAsync())?.error);
-            return;
+            if (held.Answered)
+            {
+                held.Dispose();
+                held = await hold();
+            }
         }
-        Assert.Fail($"{path} was never turned away.");
+        held.Dispose();
+        Assert.Fail($"{ask.Path} was never turned away.");
+        return held;
     }
 }

@@ -29,6 +29,9 @@ internal sealed class RawRequest : IDisposable
         return request;
     }
 
+    /// <summary>Whether the server has answered or closed the connection: nothing waits for the rest of the body.</summary>
+    public bool Answered => _connection.Client.Poll(0, SelectMode.SelectRead);
+
     public void Dispose() => _connection.Dispose();
 
     public Task SendAsync(byte[] bytes) => _stream.WriteAsync(bytes).AsTask();
