@@ -1,6 +1,7 @@
 using System.Runtime;
 using Vaultbrink.Engine;
 using Vaultbrink.Engine.Platform;
+using Vaultbrink.Engine.Scene;
 using Vaultbrink.Game;
 
 namespace Vaultbrink.Desktop;
@@ -56,6 +57,9 @@ internal static class Program
     {
         var app = new App(platform);
         _ = new GameScene(app, new DesktopKeyStore(platform.DataFolder), TimeProvider.System);
+
+        // Tests start too many games to compile the whole of one for each.
+        app.World.Root.Add(new Node("CodeWarmUp")).Add(new CodeWarmUp(GameScene.Assemblies));
         return app;
     }
 }

@@ -1,4 +1,6 @@
+using System.Reflection;
 using Vaultbrink.Client.Storage;
+using Vaultbrink.Core;
 using Vaultbrink.Engine;
 using Vaultbrink.Engine.Platform;
 using Vaultbrink.Engine.Rendering;
@@ -41,6 +43,10 @@ public sealed class GameScene
         IEnumerable<Material?> onStage = Stage.Node.GetAllInTree<Renderer>().SelectMany(renderer => renderer.Materials);
         app.World.Shared<RenderSettings>().Prepare([.. onStage.OfType<Material>(), .. View.Materials()]);
     }
+
+    /// <summary>Those that hold the scene's code.</summary>
+    public static IReadOnlyList<Assembly> Assemblies { get; } =
+        [typeof(GameScene).Assembly, typeof(App).Assembly, typeof(Simulation).Assembly, typeof(Outbox).Assembly];
 
     public SimHost Host { get; }
 

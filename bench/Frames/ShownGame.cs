@@ -20,11 +20,13 @@ internal sealed class ShownGame : IDisposable
     public ShownGame()
     {
         Scene = new GameScene(_window.App, new MemoryKeyStore(), new ManualClock());
+        CodeWarmUp warmUp = World.Root.Add(new Node("CodeWarmUp")).Add(new CodeWarmUp(GameScene.Assemblies));
         while (!Scene.Session.Ready)
             Frame(0f);
 
-        // A player's first seconds on the title, in which the renderer compiles what the pages and a fight draw.
-        while (World.Shared<RenderSettings>().IsPreparing)
+        // A player's first seconds on the title, in which the renderer compiles what the pages and a fight draw, and the
+        // runtime the code that they run.
+        while (World.Shared<RenderSettings>().IsPreparing || !warmUp.Done)
             Frame(0f);
     }
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 
 namespace Vaultbrink.Engine.Rendering;
@@ -23,6 +24,8 @@ internal sealed class GeometryStream
 
     /// <param name="indices">Counted from the first of the new vertices.</param>
     /// <returns>The new vertices, for the caller to fill.</returns>
+    // Compiled at run time at once, in full, as the posing of figures is.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public Span<Vertex> Append(int vertexCount, ReadOnlySpan<int> indices)
     {
         int firstVertex = _vertices.Count;

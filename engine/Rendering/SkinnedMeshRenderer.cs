@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Vaultbrink.Engine.Scene;
 
 namespace Vaultbrink.Engine.Rendering;
@@ -53,6 +54,9 @@ public sealed class SkinnedMeshRenderer(Mesh mesh, params Material?[] materials)
 
     private Matrix4x4 BoneMatrix(int bone) => _skin.BindPoses[bone] * Bones[bone].WorldMatrix;
 
+    // Ahead-of-time code calls what a compiler at run time inlines, which makes the first frames of a fight pose its
+    // figures several times slower. This is compiled at run time at once, in full.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void Pose(Span<Vertex> posed)
     {
         Span<Matrix4x4> matrices = stackalloc Matrix4x4[Bones.Length];
