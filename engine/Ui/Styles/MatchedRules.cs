@@ -28,13 +28,13 @@ internal sealed class MatchedRules(MatchedRules? weaker, Declaration[] strongest
 
     private ComputedStyle Compute(InheritedStyle parent, Log log)
     {
-        List<Declaration> declarations = [.. Declarations.OrderBy(declaration => declaration.IsImportant)];
-        ComputedStyle style = new(Inherit(parent, declarations));
+        Declaration[] declarations = [.. Declarations.OrderBy(declaration => declaration.IsImportant)];
+        Declaration[] handedDown = [.. declarations.Where(declaration => declaration.Property is not { IsInherited: false })];
+        ComputedStyle style = new(parent.Derive(handedDown, (declaration, scratch, context) =>
+            Apply(declaration, scratch, context, log)));
 
-        foreach (Declaration declaration in declarations.Where(one => one.Property is { AppliesFirst: true }))
-            Apply(declaration, style, parent, log);
         style.BorderColors = new(style.Inherited.Color);
-        foreach (Declaration declaration in declarations.Where(one => one.Property is { AppliesFirst: false }))
+        foreach (Declaration declaration in declarations.Where(one => one.Property is { IsInherited: false }))
             Apply(declaration, style, style.Inherited, log);
         return style;
     }
@@ -50,20 +50,5 @@ internal sealed class MatchedRules(MatchedRules? weaker, Declaration[] strongest
         {
             log.Error(fault.Message);
         }
-    }
-
-    private static InheritedStyle Inherit(InheritedStyle parent, List<Declaration> declarations)
-    {
-        if (declarations.TrueForAll(declaration => declaration.Property is { IsInherited: false }))
-            return parent;
-
-        Dictionary<string, string> variables = [];
-        foreach (Declaration custom in declarations.Where(declaration => declaration.Property is null))
-            variables[custom.Name] = custom.Value;
-
-        InheritedStyle own = parent.Copy();
-        if (variables.Count > 0)
-            own.Variables = new VariableScope(parent.Variables, variables);
-        return own;
     }
 }

@@ -156,4 +156,16 @@ public sealed class StyleTests
         page.Frame();
         Assert.Equal(new PanelWork(ElementsStyled: 1, ElementsLaidOut: 0), page.Panel.LastUpdate);
     }
+
+    [Fact]
+    public void A_parent_that_hands_down_the_same_as_before_restyles_no_descendant()
+    {
+        using Page page = new(Menu, ".page { --ink: #f00; color: #fff } .lit { opacity: 0.5 } .btn { border: 2px var(--ink) }");
+
+        page["menu"].AddClass("lit");
+        page.Frame();
+
+        Assert.Equal(1, page.Panel.LastUpdate.ElementsStyled);
+        Assert.Equal(Red, page["go"].CustomColor("--ink"));
+    }
 }
