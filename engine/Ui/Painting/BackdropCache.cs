@@ -42,5 +42,5 @@ internal sealed class BackdropCache : IDisposable
     private static long PixelsOf(SKImage image) => (long)image.Width * image.Height;
 
     /// <param name="Size">Of the box, in device pixels.</param>
-    public readonly record struct Key(ComputedStyle Style, SKSizeI Size, float PixelsPerUnit);
+    public readonly record struct Key(BackdropLook Look, SKSizeI Size, float PixelsPerUnit);
 }

@@ -27,7 +27,7 @@ internal sealed partial class Brush
 
         int margin = (int)MathF.Ceiling(Shadow.OuterReach(style.BoxShadows) * _pixelsPerUnit);
         SKRectI place = SKRectI.Round(pixels.ToSkia());
-        BackdropCache.Key key = new(style, place.Size, _pixelsPerUnit);
+        BackdropCache.Key key = new(style.Backdrop, place.Size, _pixelsPerUnit);
         SKImage image = _backdrops.Find(key) ?? CacheBackdrop(key, margin);
         Canvas.ResetMatrix();
         Canvas.DrawImage(image, place.Left - margin, place.Top - margin, SKSamplingOptions.Default);
@@ -43,7 +43,7 @@ internal sealed partial class Brush
         Canvas.Translate(margin, margin);
         Canvas.Scale(_pixelsPerUnit);
         Rect box = new(0f, 0f, key.Size.Width / _pixelsPerUnit, key.Size.Height / _pixelsPerUnit);
-        PaintBackdrop(key.Style, BoxShape.Of(box, key.Style));
+        PaintBackdrop(key.Look.Style, BoxShape.Of(box, key.Look.Style));
         _canvas = screen;
 
         SKImage image = surface.Snapshot();

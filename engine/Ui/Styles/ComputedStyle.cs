@@ -39,6 +39,9 @@ internal sealed class ComputedStyle(InheritedStyle inherited)
     /// <summary>The style of an element that has not been styled yet.</summary>
     public static ComputedStyle Initial { get; } = new(new InheritedStyle());
 
+    /// <summary>What the backdrop is painted from, made when it is first painted: by then the style is complete.</summary>
+    public BackdropLook Backdrop => field ??= new BackdropLook(this);
+
     public bool HasBorder => Layout.Border != default;
 
     public bool HasBackground => BackgroundColor.A > 0f || Gradients.Length > 0;

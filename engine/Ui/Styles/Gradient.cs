@@ -5,7 +5,7 @@ using Vaultbrink.Engine.Rendering;
 namespace Vaultbrink.Engine.Ui;
 
 /// <summary>A background of colours that blend along a line or outward from a point.</summary>
-internal abstract class Gradient
+internal abstract class Gradient : IEquatable<Gradient>
 {
     private readonly List<(Color Color, Length Position)> _stops = [];
 
@@ -19,6 +19,16 @@ internal abstract class Gradient
 
     /// <summary>The shader for a box at the origin.</summary>
     public abstract SKShader CreateShader(Vector2 size);
+
+    public bool Equals(Gradient? other) =>
+        other is not null && other.GetType() == GetType() && _stops.SequenceEqual(other._stops) && HasSameShape(other);
+
+    public override bool Equals(object? other) => Equals(other as Gradient);
+
+    public override int GetHashCode() => HashCode.Combine(GetType(), _stops.Count, _stops[0], _stops[^1]);
+
+    /// <summary>Whether a gradient of the same kind runs along the same line or from the same point.</summary>
+    protected abstract bool HasSameShape(Gradient other);
 
     protected void ReadStops(ValueReader arguments)
     {

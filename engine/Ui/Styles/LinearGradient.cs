@@ -19,6 +19,9 @@ internal sealed class LinearGradient : Gradient
         ReadStops(arguments);
     }
 
+    protected override bool HasSameShape(Gradient other) => other is LinearGradient { _direction: var direction }
+        && direction == _direction;
+
     public override SKShader CreateShader(Vector2 size)
     {
         float length = Vector2.Dot(Vector2.Abs(_direction), size);

@@ -26,6 +26,9 @@ internal sealed class RadialGradient : Gradient
         ReadStops(arguments);
     }
 
+    protected override bool HasSameShape(Gradient other) => other is RadialGradient radial
+        && (radial._radiusX, radial._radiusY, radial._centerX, radial._centerY) == (_radiusX, _radiusY, _centerX, _centerY);
+
     public override SKShader CreateShader(Vector2 size)
     {
         Vector2 center = new(_centerX.Resolve(size.X), _centerY.Resolve(size.Y));

@@ -5,7 +5,7 @@ using Vaultbrink.Engine.Rendering;
 namespace Vaultbrink.Engine.Ui;
 
 /// <summary>One shadow or glow of a box, a text or an icon.</summary>
-internal sealed class Shadow(Vector2 offset, float blur, float spread, Color color, bool isInset)
+internal sealed class Shadow(Vector2 offset, float blur, float spread, Color color, bool isInset) : IEquatable<Shadow>
 {
     // The blur radius of CSS is two standard deviations, and a Gaussian has faded out at three.
     private const float DeviationsPerRadius = 2f;
@@ -23,6 +23,8 @@ internal sealed class Shadow(Vector2 offset, float blur, float spread, Color col
 
     public SKMaskFilter? Blur => BlurUnder(1f);
 
+    private float BlurRadius => blur;
+
     /// <summary>How far the shadow can be seen from the edge that casts it.</summary>
     public float Reach { get; } = blur / DeviationsPerRadius * VisibleDeviations
         + Math.Max(0f, spread)
@@ -38,6 +40,13 @@ internal sealed class Shadow(Vector2 offset, float blur, float spread, Color col
         }
         return _scaledBlur.Filter;
     }
+
+    public bool Equals(Shadow? other) => other is not null
+        && (offset, blur, spread, color, isInset) == (other.Offset, other.BlurRadius, other.Spread, other.Color, other.IsInset);
+
+    public override bool Equals(object? other) => Equals(other as Shadow);
+
+    public override int GetHashCode() => HashCode.Combine(offset, blur, spread, color, isInset);
 
     public static float OuterReach(Shadow[] shadows)
     {

@@ -1,0 +1,39 @@
+namespace Vaultbrink.Engine.Ui;
+
+/// <summary>
+/// What a backdrop is painted from, compared by value. Styles that differ only in what a backdrop does not show, such
+/// as the text of the page or the custom properties that they hand down, share one cached picture.
+/// </summary>
+internal sealed class BackdropLook : IEquatable<BackdropLook>
+{
+    private readonly int _hash;
+
+    public BackdropLook(ComputedStyle style)
+    {
+        Style = style;
+        _hash = HashCode.Combine(
+            style.BackgroundColor, style.Gradients.Length > 0 ? style.Gradients[0] : null, style.BoxShadows.Length,
+            style.Radii[0], style.IsBevelled, style.Layout.Border);
+    }
+
+    /// <summary>The first style seen with this look, which the picture is painted from.</summary>
+    public ComputedStyle Style { get; }
+
+    public bool Equals(BackdropLook? other)
+    {
+        if (other is null || other._hash != _hash)
+            return false;
+
+        ComputedStyle mine = Style, theirs = other.Style;
+        return mine == theirs || (mine.BackgroundColor == theirs.BackgroundColor
+            && mine.IsBevelled == theirs.IsBevelled
+            && mine.Layout.Border == theirs.Layout.Border
+            && mine.Radii.AsSpan().SequenceEqual(theirs.Radii)
+            && mine.Gradients.AsSpan().SequenceEqual(theirs.Gradients)
+            && mine.BoxShadows.AsSpan().SequenceEqual(theirs.BoxShadows));
+    }
+
+    public override bool Equals(object? other) => Equals(other as BackdropLook);
+
+    public override int GetHashCode() => _hash;
+}
