@@ -29,6 +29,18 @@ public sealed class UiRaster(UiPanel panel) : IDisposable
     public void Paint()
     {
         _repainted.Clear();
+        PaintDamage();
+        Rehearse();
+    }
+
+    public void Dispose()
+    {
+        KeepLayers(0);
+        _brush.Dispose();
+    }
+
+    private void PaintDamage()
+    {
         if (panel.ScreenSize == Vector2.Zero || (panel.Damage.Areas.IsEmpty && _size == panel.ScreenSize))
             return;
 
@@ -46,12 +58,6 @@ public sealed class UiRaster(UiPanel panel) : IDisposable
         }
     }
 
-    public void Dispose()
-    {
-        KeepLayers(0);
-        _brush.Dispose();
-    }
-
     /// <returns>Whether the size or the scale of the layers or what belongs in them has changed.</returns>
     private bool FitLayers(SKSizeI size)
     {
@@ -67,6 +73,25 @@ public sealed class UiRaster(UiPanel panel) : IDisposable
         while (_layers.Count <= _textured.Count)
             _layers.Add(new PixelLayer(size.Width, size.Height));
         return isResized || isRescaled || !_textured.SequenceEqual(_texturedBefore);
+    }
+
+    /// <summary>Paints the rehearsing element, once it has been placed, into pixels that are thrown away.</summary>
+    private void Rehearse()
+    {
+        if (panel.Rehearsal is not { IsShown: true } element || panel.ScreenSize == Vector2.Zero)
+            return;
+
+        using SKBitmap scratch = new(new SKImageInfo((int)panel.ScreenSize.X, (int)panel.ScreenSize.Y));
+        using SKCanvas canvas = new(scratch);
+        List<UiElement> textured = [];
+        element.AssignLayers(textured);
+        _brush.Begin(canvas, panel.ScreenSize, panel.PixelsPerUnit);
+        _brush.IsRehearsing = true;
+        Rect whole = new(0f, 0f, panel.ScreenSize.X / panel.PixelsPerUnit, panel.ScreenSize.Y / panel.PixelsPerUnit);
+        for (int layer = 0; layer <= textured.Count; layer++)
+            element.Paint(_brush, layer, whole);
+        _brush.IsRehearsing = false;
+        element.EndRehearsal();
     }
 
     private void KeepLayers(int count)

@@ -6,10 +6,13 @@ namespace Vaultbrink.Engine.Ui;
 internal sealed partial class Brush
 {
     /// <summary>The cached backdrops may hold as many pixels as this many screens.</summary>
-    private const int CachedScreens = 4;
+    private const int CachedScreens = 6;
 
     /// <summary>More than one, because a page may reach beyond the screen's edges.</summary>
     private const int LargestCachedScreens = 2;
+
+    /// <summary>How much coarser a backdrop that covers the whole screen is cached.</summary>
+    private const int CoverScale = 2;
 
     private readonly BackdropCache _backdrops = new();
 
@@ -27,11 +30,31 @@ internal sealed partial class Brush
 
         int margin = (int)MathF.Ceiling(Shadow.OuterReach(style.BoxShadows) * _pixelsPerUnit);
         SKRectI place = SKRectI.Round(pixels.ToSkia());
-        BackdropCache.Key key = new(style.Backdrop, place.Size, _pixelsPerUnit);
-        SKImage image = _backdrops.Find(key) ?? CacheBackdrop(key, margin);
         Canvas.ResetMatrix();
-        Canvas.DrawImage(image, place.Left - margin, place.Top - margin, SKSamplingOptions.Default);
+        if (margin == 0 && place.Contains(_screen))
+            DrawCover(style, place);
+        else
+            DrawCached(new BackdropCache.Key(style.Backdrop, place.Size, _pixelsPerUnit), place, margin);
         Canvas.SetMatrix(_toPixels.ToSkia());
+    }
+
+    private void DrawCached(BackdropCache.Key key, SKRectI place, int margin)
+    {
+        SKImage image = _backdrops.Find(key) ?? CacheBackdrop(key, margin);
+        Canvas.DrawImage(image, place.Left - margin, place.Top - margin, SKSamplingOptions.Default);
+    }
+
+    /// <summary>
+    /// A backdrop behind the whole screen has its edges off the screen, so all that shows of it are smooth gradients.
+    /// It is painted at a quarter of the pixels, which would otherwise take a quarter of a frame, and stretched.
+    /// </summary>
+    private void DrawCover(ComputedStyle style, SKRectI place)
+    {
+        SKSizeI coarse = new((place.Width + CoverScale - 1) / CoverScale, (place.Height + CoverScale - 1) / CoverScale);
+        BackdropCache.Key key = new(style.Backdrop, coarse, _pixelsPerUnit / CoverScale);
+        SKImage image = _backdrops.Find(key) ?? CacheBackdrop(key, margin: 0);
+        SKRect stretched = SKRect.Create(place.Left, place.Top, coarse.Width * CoverScale, coarse.Height * CoverScale);
+        Canvas.DrawImage(image, stretched, new SKSamplingOptions(SKFilterMode.Nearest));
     }
 
     private SKImage CacheBackdrop(BackdropCache.Key key, int margin)
@@ -41,8 +64,8 @@ internal sealed partial class Brush
         SKCanvas screen = Canvas;
         _canvas = surface.Canvas;
         Canvas.Translate(margin, margin);
-        Canvas.Scale(_pixelsPerUnit);
-        Rect box = new(0f, 0f, key.Size.Width / _pixelsPerUnit, key.Size.Height / _pixelsPerUnit);
+        Canvas.Scale(key.PixelsPerUnit);
+        Rect box = new(0f, 0f, key.Size.Width / key.PixelsPerUnit, key.Size.Height / key.PixelsPerUnit);
         PaintBackdrop(key.Look.Style, BoxShape.Of(box, key.Look.Style));
         _canvas = screen;
 

@@ -21,10 +21,14 @@ internal sealed partial class Brush : IDisposable
     private SKCanvas? _canvas;
     private float _pixelsPerUnit;
     private long _screenPixels;
+    private SKRectI _screen;
     private Matrix3x2 _toPixels;
 
     // Without this Skia never looks at the processor, and paints at half the speed with its oldest instructions.
     static Brush() => SKGraphics.Init();
+
+    /// <summary>Paints what rehearses, and where nobody sees it.</summary>
+    public bool IsRehearsing { get; set; }
 
     private SKCanvas Canvas => _canvas ?? throw new InvalidOperationException("The brush has no canvas.");
 
@@ -32,6 +36,7 @@ internal sealed partial class Brush : IDisposable
     {
         _canvas = canvas;
         _screenPixels = (long)screen.X * (long)screen.Y;
+        _screen = new SKRectI(0, 0, (int)screen.X, (int)screen.Y);
         _pixelsPerUnit = pixelsPerUnit;
     }
 

@@ -53,7 +53,7 @@ public partial class UiElement
     /// <summary>The topmost element of this subtree that takes the pointer at a point of the panel.</summary>
     internal UiElement? Pick(Vector2 point)
     {
-        if (!IsShown)
+        if (!IsShown || IsRehearsing)
             return null;
 
         bool isInside = WorldRect.Contains(point) && LocalRect.Contains(ToLocal(point));
@@ -80,7 +80,7 @@ public partial class UiElement
     /// <param name="force">Something above has changed that moves or repaints everything below.</param>
     internal void Place(UiPanel panel, in Matrix3x2 origin, Rect clip, bool force)
     {
-        if (Computed.Layout.IsHidden)
+        if (IsHidden)
         {
             Hide();
             return;

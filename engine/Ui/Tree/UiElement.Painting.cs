@@ -72,13 +72,41 @@ public partial class UiElement
             textured.Add(this);
         _layers.Front = textured.Count;
         foreach (UiElement child in _children)
-            child.AssignLayers(textured);
+        {
+            if (!child.IsRehearsing)
+                child.AssignLayers(textured);
+        }
         _layers.Last = textured.Count;
+    }
+
+    /// <summary>
+    /// Lays out and paints a hidden element once where nobody sees it, at the next paint, and hides it again. Its first
+    /// showing then finds the backdrops, glyphs and pictures that it needs already made.
+    /// </summary>
+    public void Rehearse()
+    {
+        if (Panel is not { Rehearsal: null } panel || !IsHidden)
+            return;
+        panel.Rehearsal = this;
+        RequestStyle();
+    }
+
+    /// <summary>Laid out as if shown, and painted only where nobody sees it.</summary>
+    internal bool IsRehearsing => Panel?.Rehearsal == this;
+
+    /// <summary>Puts the element back as its style has it: hidden, unless it was shown meanwhile.</summary>
+    internal void EndRehearsal()
+    {
+        Panel?.Rehearsal = null;
+        RequestStyle();
+        RequestRepaintWithDescendants();
     }
 
     /// <summary>Paints what this subtree has in a layer and within an area of the panel.</summary>
     internal void Paint(Brush brush, int layer, Rect area)
     {
+        if (IsRehearsing && !brush.IsRehearsing)
+            return;
         if (layer < _layers.Back || layer > _layers.Last || Computed.Opacity == 0f || !_subtreeInk.Overlaps(area))
             return;
 

@@ -41,6 +41,23 @@ public partial class UiElement
     /// <summary>Neither the element nor an ancestor is disabled.</summary>
     public bool IsEnabledInTree => !HasState(ElementStates.Disabled);
 
+    /// <summary>
+    /// Styles what is inside the element while it is hidden, as soon as it is added or changed, and not when the element
+    /// is shown. For a large page that is shown far more often than it changes, whose first showing would wait for it.
+    /// </summary>
+    public bool StylesWhileHidden
+    {
+        get;
+        set
+        {
+            field = value;
+            RequestStyle();
+        }
+    }
+
+    /// <summary>Hidden by its style, unless it is rehearsing.</summary>
+    private bool IsHidden => Box.Style.IsHidden;
+
     /// <summary>The border widths that the stylesheets give, in UI units.</summary>
     public Sides<float> BorderWidths => Computed.Layout.Border;
 
@@ -92,7 +109,10 @@ public partial class UiElement
             above._someDescendantNeedsStyle = true;
     }
 
-    /// <summary>Styles what asked for it. What is inside a hidden element waits until that is shown.</summary>
+    /// <summary>
+    /// Styles what asked for it. What is inside a hidden element waits until that is shown, unless it
+    /// <see cref="StylesWhileHidden"/>.
+    /// </summary>
     internal void Restyle(UiPanel panel, bool withDescendants = false, bool inheritsAnew = false)
     {
         _allDescendantsNeedStyle |= withDescendants;
@@ -104,7 +124,7 @@ public partial class UiElement
 
         bool handsDownAnew = handedDown != Computed.Inherited;
         _someDescendantNeedsStyle = false;
-        if (Computed.Layout.IsHidden)
+        if (IsHidden && !StylesWhileHidden)
         {
             _allDescendantsNeedStyle |= handsDownAnew;
             return;
@@ -129,6 +149,7 @@ public partial class UiElement
 
         LayoutStyle layout = style.Layout;
         _inline?.Override(ref layout);
+        layout.IsHidden &= !IsRehearsing;
         OnStyled(panel.Fonts, ref layout);
         Box.SetStyle(layout);
         RequestPlacing();

@@ -49,6 +49,9 @@ public sealed class UiPanel
 
     internal Damage Damage { get; } = new();
 
+    /// <summary>The hidden element that is laid out and painted unseen in this frame; see UiElement.Rehearse.</summary>
+    internal UiElement? Rehearsal { get; set; }
+
     internal Scheduler Scheduler { get; }
 
     internal PointerRouter Pointers { get; }
@@ -85,6 +88,9 @@ public sealed class UiPanel
     internal void Update()
     {
         Work = default;
+        // Without a window nothing paints a rehearsal, and it must not keep an element from being seen.
+        if (Rehearsal is { IsShown: true } unpainted)
+            unpainted.EndRehearsal();
         FitScreen();
         foreach (InputEvent input in _world.Input.Events)
         {

@@ -14,13 +14,17 @@ public sealed partial class CardsView
 
     private const string NoLine = "-----";
 
-    /// <summary>Gives an element the colours and the emblem of a card, for itself and all inside it.</summary>
+    /// <summary>Gives an element the colours of a card, for itself and all inside it.</summary>
     private static T Dress<T>(T element, ShownCard card) where T : UiElement => element
-        .WithClasses(CardText.VariantClass(card.Variant), CardText.TypeClass(card.Def), CardText.ArtClass(card.Def))
+        .WithClasses(CardText.VariantClass(card.Variant), CardText.TypeClass(card.Def))
         .WithClassIf(!card.IsOwned, "unk");
 
-    private static UiElement Emblem(CardDef def) => Box("emc").WithChildren(Box("em").WithChildren(
-        def.Type == CardType.SkillLevel ? Box("ico", def.Main.Element.IconClass()) : Box("glyph")));
+    /// <summary>
+    /// The picture, which alone bears the card's own emblem and hue: the rest of a tile is styled once for all cards of
+    /// its variant and type.
+    /// </summary>
+    private static UiElement Emblem(CardDef def) => Box("emc", CardText.ArtClass(def)).WithChildren(Box("em")
+        .WithChildren(def.Type == CardType.SkillLevel ? Box("ico", def.Main.Element.IconClass()) : Box("glyph")));
 
     /// <summary>A card's picture in its frame, without a word.</summary>
     private static UiElement Portrait(ShownCard card) =>

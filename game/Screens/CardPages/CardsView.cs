@@ -7,7 +7,7 @@ namespace Vaultbrink.Game.Screens;
 
 /// <summary>
 /// The menu's Loadout and Cards pages. Their elements hold no state: a page is built anew, whole, whenever anything
-/// that it shows has changed.
+/// that it shows has changed. They are large, so they are built and styled ahead while hidden.
 /// </summary>
 public sealed partial class CardsView
 {
@@ -22,9 +22,12 @@ public sealed partial class CardsView
     private readonly UiElement _cardsPage;
     private readonly Action _back;
     private readonly ServerAction _action;
+
+    /// <summary>What each page showed when it was last built.</summary>
+    private readonly Dictionary<HubPage, string> _built = [];
+
     private HubPage _page = HubPage.Hub;
     private bool _compact;
-    private string? _signature;
 
     /// <param name="back">What the pages' back buttons do.</param>
     public CardsView(GameSession session, UiElement root, Action back)
@@ -36,6 +39,7 @@ public sealed partial class CardsView
         _safeArea = root.Find("root");
         _loPage = root.Find("page-loadout");
         _cardsPage = root.Find("page-cards");
+        _loPage.StylesWhileHidden = _cardsPage.StylesWhileHidden = true;
         AddTip();
     }
 
@@ -70,33 +74,54 @@ public sealed partial class CardsView
     public void Refresh(HubPage page)
     {
         _page = page;
-        if (page is not (HubPage.Loadout or HubPage.Cards))
-        {
+        if (page is HubPage.Loadout or HubPage.Cards)
+            Build(page);
+        else
             HideTip();
-            return;
+    }
+
+    /// <summary>Turns to a page, and builds it anew at once if it is one of the two and out of date.</summary>
+    public void Open(HubPage page) => Refresh(page);
+
+    /// <summary>Rebuilds the current page at once, and the other when it is next needed.</summary>
+    public void Invalidate()
+    {
+        _built.Clear();
+        Refresh(_page);
+    }
+
+    /// <summary>
+    /// Builds one of the two pages ahead, if it is hidden and out of date, so that turning to it waits for no building.
+    /// </summary>
+    /// <returns>Whether it built one.</returns>
+    public bool Prepare()
+    {
+        foreach (HubPage page in (ReadOnlySpan<HubPage>)[HubPage.Loadout, HubPage.Cards])
+        {
+            if (page != _page && _built.GetValueOrDefault(page) != Signature(page))
+            {
+                Build(page);
+                return true;
+            }
         }
+        return false;
+    }
 
-        string signature = string.Join(
-            '|', page, _compact, Narrow, _action.IsBusy, SignatureOf(Acct), L.ActiveSignature, _session.Status);
-        if (signature == _signature)
+    private string Signature(HubPage page) => string.Join(
+        '|', page, _compact, Narrow, _action.IsBusy, SignatureOf(Acct), L.ActiveSignature, _session.Status);
+
+    private void Build(HubPage page)
+    {
+        string signature = Signature(page);
+        if (_built.GetValueOrDefault(page) == signature)
             return;
 
-        _signature = signature;
+        _built[page] = signature;
         if (page == HubPage.Loadout)
             Rebuild(_loPage, BuildLoadout);
         else
             Rebuild(_cardsPage, BuildCards);
     }
-
-    /// <summary>Turns to a page, and builds it anew at once if it is one of the two.</summary>
-    public void Open(HubPage page)
-    {
-        _signature = null;
-        Refresh(page);
-    }
-
-    /// <summary>Rebuilds the current page at once.</summary>
-    public void Invalidate() => Open(_page);
 
     private static string SignatureOf(AccountDto? account) => account is null ? "-" : string.Join(
         '/',

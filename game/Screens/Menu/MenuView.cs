@@ -12,6 +12,10 @@ namespace Vaultbrink.Game.Screens;
 /// </summary>
 public sealed partial class MenuView
 {
+    /// <summary>The pages that are rehearsed ahead, the largest first.</summary>
+    private static readonly HubPage[] Rehearsed =
+        [HubPage.Loadout, HubPage.Cards, HubPage.Skills, HubPage.Records, HubPage.Settings];
+
     private readonly GameSession _session;
     private readonly CharacterStage? _stage;
     private readonly FloorView _floor;
@@ -21,6 +25,8 @@ public sealed partial class MenuView
 
     /// <summary>A sync or a skill upgrade. They exclude each other, and a run.</summary>
     private readonly ServerAction _action;
+
+    private readonly HashSet<HubPage> _rehearsed = [];
 
     /// <summary>Everything that the pages showed at their last rebuild; null forces the next.</summary>
     private string? _signature;
@@ -117,7 +123,10 @@ public sealed partial class MenuView
 
         string signature = Signature();
         if (signature == _signature)
+        {
+            PrepareAhead();
             return;
+        }
 
         _signature = signature;
         ShowPlayer();
@@ -127,6 +136,25 @@ public sealed partial class MenuView
         BuildLoadout();
         BuildSkills();
         BuildRecords();
+    }
+
+    /// <summary>
+    /// Uses a refresh that changes nothing on the title or the hub to build a card page ahead, or to rehearse a page
+    /// that has never been shown: its first opening then paints with what is already made.
+    /// </summary>
+    private void PrepareAhead()
+    {
+        if (Page is not (HubPage.Title or HubPage.Hub) || _cards.Prepare())
+            return;
+
+        foreach (HubPage page in Rehearsed)
+        {
+            if (_rehearsed.Add(page))
+            {
+                _pages[page].Rehearse();
+                return;
+            }
+        }
     }
 
     private void BindNavigation()

@@ -200,4 +200,32 @@ public sealed class PaintingTests
     private static int Distance(SKColor one, SKColor other) => Math.Max(
         Math.Max(Math.Abs(one.Red - other.Red), Math.Abs(one.Green - other.Green)),
         Math.Max(Math.Abs(one.Blue - other.Blue), Math.Abs(one.Alpha - other.Alpha)));
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_rehearsal_is_painted_nowhere_and_leaves_the_element_hidden(bool withRaster)
+    {
+        using Page page = new(Tile, TileCss + "#tile { background: linear-gradient(#f00, #00f) }");
+        using UiRaster raster = new(page.Panel);
+        page["tile"].AddClass("hidden");
+        page.Frame();
+        raster.Paint();
+
+        page["tile"].Rehearse();
+        page.Frame();
+        Assert.True(page["inner"].IsShown);
+        Assert.Null(page.Panel.Pick(new Vector2(100, 100)));
+        if (withRaster)
+            raster.Paint();
+        Assert.Equal(SKColors.Empty, raster.Layers[0].Bitmap.GetPixel(100, 100));
+
+        page.Frame();
+        Assert.False(page["inner"].IsShown);
+        page["tile"].RemoveClass("hidden");
+        page.Frame();
+        raster.Paint();
+        Assert.Equal(page["tile"], page.Panel.Pick(new Vector2(100, 100)));
+        Assert.NotEqual(SKColors.Empty, raster.Layers[0].Bitmap.GetPixel(100, 100));
+    }
 }

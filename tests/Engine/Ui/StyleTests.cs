@@ -168,4 +168,22 @@ public sealed class StyleTests
         Assert.Equal(1, page.Panel.LastUpdate.ElementsStyled);
         Assert.Equal(Red, page["go"].CustomColor("--ink"));
     }
+
+    [Fact]
+    public void A_page_that_styles_while_hidden_is_shown_without_styling_what_is_inside()
+    {
+        using Page page = new(Menu, ".page { --ink: #f00 } .btn { border: 2px var(--ink) }");
+        page["menu"].AddClass("hidden");
+        page["menu"].StylesWhileHidden = true;
+        page.Frame();
+
+        page["row"].Add(new Button("c") { Name = "more" }.WithClasses("btn"));
+        page.Frame();
+        Assert.Equal(2, page["more"].BorderWidths.Top);
+
+        page["menu"].RemoveClass("hidden");
+        page.Frame();
+        Assert.Equal(1, page.Panel.LastUpdate.ElementsStyled);
+        Assert.True(page["more"].IsShown);
+    }
 }
