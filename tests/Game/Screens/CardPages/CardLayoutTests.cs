@@ -43,7 +43,9 @@ public sealed class CardLayoutTests : CardPageTest
     {
         Open("nav-cards");
 
-        var hues = Ui["cards-grid"].Children.Select(cell => cell.Children[0].CustomColor("--hue")).ToList();
+        var hues = Ui["cards-grid"].Children
+            .Select(cell => cell.Subtree().First(element => element.HasClass("emc")).CustomColor("--hue"))
+            .ToList();
 
         Assert.DoesNotContain(null, hues);
         Assert.Distinct(hues);
