@@ -9,6 +9,9 @@ namespace Vaultbrink.Engine.Ui;
 /// </summary>
 public sealed class UiRaster(UiPanel panel) : IDisposable
 {
+    /// <summary>A rehearsal is painted a band of the screen a frame, so that no frame waits long for it.</summary>
+    private const int RehearsalBands = 4;
+
     private readonly Brush _brush = new();
     private readonly List<PixelLayer> _layers = [];
     private readonly List<SKRectI> _repainted = [];
@@ -16,6 +19,7 @@ public sealed class UiRaster(UiPanel panel) : IDisposable
     private List<UiElement> _texturedBefore = [];
     private Vector2 _size;
     private float _pixelsPerUnit;
+    private (UiElement Element, SKBitmap Pixels, SKCanvas Canvas, int Bands)? _rehearsal;
 
     /// <summary>From back to front.</summary>
     public IReadOnlyList<PixelLayer> Layers => _layers;
@@ -36,6 +40,7 @@ public sealed class UiRaster(UiPanel panel) : IDisposable
     public void Dispose()
     {
         KeepLayers(0);
+        DropRehearsal();
         _brush.Dispose();
     }
 
@@ -75,23 +80,52 @@ public sealed class UiRaster(UiPanel panel) : IDisposable
         return isResized || isRescaled || !_textured.SequenceEqual(_texturedBefore);
     }
 
-    /// <summary>Paints the rehearsing element, once it has been placed, into pixels that are thrown away.</summary>
+    /// <summary>Paints a band of the rehearsing element, once it has been placed, into pixels that are thrown away.</summary>
     private void Rehearse()
     {
         if (panel.Rehearsal is not { IsShown: true } element || panel.ScreenSize == Vector2.Zero)
+        {
+            DropRehearsal();
             return;
+        }
+        if (_rehearsal?.Element != element)
+        {
+            DropRehearsal();
+            SKBitmap pixels = new(new SKImageInfo((int)panel.ScreenSize.X, (int)panel.ScreenSize.Y));
+            _rehearsal = (element, pixels, new SKCanvas(pixels), 0);
+        }
 
-        using SKBitmap scratch = new(new SKImageInfo((int)panel.ScreenSize.X, (int)panel.ScreenSize.Y));
-        using SKCanvas canvas = new(scratch);
+        (_, SKBitmap scratch, SKCanvas canvas, int bands) = _rehearsal.Value;
+        int height = (scratch.Height + RehearsalBands - 1) / RehearsalBands;
+        SKRectI band = new(0, bands * height, scratch.Width, Math.Min(scratch.Height, (bands + 1) * height));
         List<UiElement> textured = [];
         element.AssignLayers(textured);
+
+        int saved = canvas.Save();
+        canvas.ClipRect(band);
         _brush.Begin(canvas, panel.ScreenSize, panel.PixelsPerUnit);
         _brush.IsRehearsing = true;
-        Rect whole = new(0f, 0f, panel.ScreenSize.X / panel.PixelsPerUnit, panel.ScreenSize.Y / panel.PixelsPerUnit);
+        Rect area = new Rect(band.Left, band.Top, band.Width, band.Height).Transform(
+            Matrix3x2.CreateScale(1f / panel.PixelsPerUnit));
         for (int layer = 0; layer <= textured.Count; layer++)
-            element.Paint(_brush, layer, whole);
+            element.Paint(_brush, layer, area);
         _brush.IsRehearsing = false;
-        element.EndRehearsal();
+        canvas.RestoreToCount(saved);
+
+        panel.KeepRehearsing();
+        _rehearsal = _rehearsal.Value with { Bands = bands + 1 };
+        if (bands + 1 == RehearsalBands)
+        {
+            DropRehearsal();
+            element.EndRehearsal();
+        }
+    }
+
+    private void DropRehearsal()
+    {
+        _rehearsal?.Canvas.Dispose();
+        _rehearsal?.Pixels.Dispose();
+        _rehearsal = null;
     }
 
     private void KeepLayers(int count)

@@ -100,11 +100,14 @@ public partial class UiElement
         (_toPanel, Clip, WorldRect, IsShown) = (toPanel, clip, LocalRect.Transform(toPanel), true);
         OnPlaced();
         force |= _repaintsDescendants;
+        bool wasUnseen = panel.PlacesUnseen;
+        panel.PlacesUnseen |= IsRehearsing;
         if (force || isLaidOutAnew || _needsRepaint)
             Reink(panel);
 
         (_arrangementsSeen, _needsPlacing, _repaintsDescendants) = (Box.Arrangements, false, false);
         PlaceChildren(panel, force);
+        panel.PlacesUnseen = wasUnseen;
     }
 
     /// <summary>Lets an element follow its new layout before its children are placed.</summary>
@@ -141,15 +144,17 @@ public partial class UiElement
             * move;
     }
 
-    private void Hide()
+    /// <param name="wasSeen">Whether the screen shows the element, which must then be repainted without it.</param>
+    private void Hide(bool wasSeen = true)
     {
         _needsPlacing = false;
         if (!IsShown)
             return;
 
-        Panel?.Damage.Add(_ink);
+        if (wasSeen)
+            Panel?.Damage.Add(_ink);
         (IsShown, Layout, WorldRect, _ink, _subtreeInk) = (false, default, default, default, default);
         foreach (UiElement child in _children)
-            child.Hide();
+            child.Hide(wasSeen);
     }
 }

@@ -99,7 +99,10 @@ public partial class UiElement
     {
         Panel?.Rehearsal = null;
         RequestStyle();
-        RequestRepaintWithDescendants();
+        if (Computed.Layout.IsHidden)
+            Hide(wasSeen: false);
+        else
+            RequestRepaintWithDescendants();
     }
 
     /// <summary>Paints what this subtree has in a layer and within an area of the panel.</summary>
@@ -177,9 +180,11 @@ public partial class UiElement
             ink = ink.Union(LocalRect.Inflate(PaintingMargin));
 
         float spill = SpillPixels / panel.PixelsPerUnit;
-        panel.Damage.Add(_ink);
+        if (!panel.PlacesUnseen)
+            panel.Damage.Add(_ink);
         _ink = ink.IsEmpty ? default : ink.Transform(_toPanel).Inflate(spill).Intersect(Clip.Inflate(spill));
-        panel.Damage.Add(_ink);
+        if (!panel.PlacesUnseen)
+            panel.Damage.Add(_ink);
 
         _needsRepaint = false;
         _painting?.Dispose();

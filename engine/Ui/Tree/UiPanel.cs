@@ -18,6 +18,7 @@ public sealed class UiPanel
     private readonly List<Action> _notifications = [];
     private (Vector2 Screen, PanelScale? Scale) _fitted;
     private bool _hoverIsStale;
+    private int _updatesSincePainted;
 
     /// <summary>An app makes its own panel.</summary>
     internal UiPanel(World world)
@@ -50,7 +51,18 @@ public sealed class UiPanel
     internal Damage Damage { get; } = new();
 
     /// <summary>The hidden element that is laid out and painted unseen in this frame; see UiElement.Rehearse.</summary>
-    internal UiElement? Rehearsal { get; set; }
+    internal UiElement? Rehearsal
+    {
+        get;
+        set
+        {
+            field = value;
+            _updatesSincePainted = 0;
+        }
+    }
+
+    /// <summary>Elements are being placed that nobody sees, and whose ink damages nothing on the screen.</summary>
+    internal bool PlacesUnseen { get; set; }
 
     internal Scheduler Scheduler { get; }
 
@@ -89,7 +101,7 @@ public sealed class UiPanel
     {
         Work = default;
         // Without a window nothing paints a rehearsal, and it must not keep an element from being seen.
-        if (Rehearsal is { IsShown: true } unpainted)
+        if (Rehearsal is { IsShown: true } unpainted && ++_updatesSincePainted > 1)
             unpainted.EndRehearsal();
         FitScreen();
         foreach (InputEvent input in _world.Input.Events)
@@ -110,6 +122,9 @@ public sealed class UiPanel
         if (_world.Platform.TextInput != isTyping)
             _world.Platform.TextInput = isTyping;
     }
+
+    /// <summary>Something paints the rehearsal, which is therefore not ended at the next update.</summary>
+    internal void KeepRehearsing() => _updatesSincePainted = 0;
 
     internal void ReleaseDetached()
     {

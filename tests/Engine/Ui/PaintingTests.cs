@@ -216,11 +216,14 @@ public sealed class PaintingTests
         page.Frame();
         Assert.True(page["inner"].IsShown);
         Assert.Null(page.Panel.Pick(new Vector2(100, 100)));
-        if (withRaster)
-            raster.Paint();
-        Assert.Equal(SKColors.Empty, raster.Layers[0].Bitmap.GetPixel(100, 100));
+        for (int frame = 0; frame < 4; frame++)
+        {
+            if (withRaster)
+                raster.Paint();
+            page.Frame();
+        }
 
-        page.Frame();
+        Assert.Equal(SKColors.Empty, raster.Layers[0].Bitmap.GetPixel(100, 100));
         Assert.False(page["inner"].IsShown);
         page["tile"].RemoveClass("hidden");
         page.Frame();
