@@ -124,15 +124,38 @@ public partial class UiElement
 
         bool handsDownAnew = handedDown != Computed.Inherited;
         _someDescendantNeedsStyle = false;
-        if (IsHidden && !StylesWhileHidden)
+        bool isUnseen = IsHidden;
+        if (isUnseen && !StylesWhileHidden)
         {
             _allDescendantsNeedStyle |= handsDownAnew;
             return;
         }
 
+        panel.UnseenDepth += isUnseen ? 1 : 0;
+        bool isDone = RestyleChildren(panel, handsDownAnew);
+        panel.UnseenDepth -= isUnseen ? 1 : 0;
+        if (isDone)
+            _allDescendantsNeedStyle = false;
+    }
+
+    /// <returns>False when what is unseen has had its share of this update, and the rest waits for the next.</returns>
+    private bool RestyleChildren(UiPanel panel, bool handsDownAnew)
+    {
         foreach (UiElement child in _children)
+        {
+            if (panel is { UnseenDepth: > 0, UnseenStyled: >= UiPanel.UnseenStylesPerUpdate })
+            {
+                // The next update goes on from here, and styles anew what this one has already done.
+                _allDescendantsNeedStyle |= handsDownAnew;
+                _someDescendantNeedsStyle = true;
+                for (UiElement? above = Parent; above is { _someDescendantNeedsStyle: false }; above = above.Parent)
+                    above._someDescendantNeedsStyle = true;
+                panel.StylingWaits = true;
+                return false;
+            }
             child.Restyle(panel, _allDescendantsNeedStyle, handsDownAnew);
-        _allDescendantsNeedStyle = false;
+        }
+        return true;
     }
 
     /// <summary>Lets an element bring its content in line with its style.</summary>
@@ -146,6 +169,7 @@ public partial class UiElement
         Computed = style;
         _needsStyle = false;
         panel.Work.ElementsStyled++;
+        panel.UnseenStyled += panel.UnseenDepth > 0 ? 1 : 0;
 
         LayoutStyle layout = style.Layout;
         _inline?.Override(ref layout);

@@ -12,6 +12,9 @@ public sealed class UiPanel
     /// </summary>
     private const int MostPassesPerUpdate = 8;
 
+    /// <summary>How many elements an update styles inside hidden ones that style while hidden.</summary>
+    internal const int UnseenStylesPerUpdate = 300;
+
     internal PanelWork Work;
 
     private readonly World _world;
@@ -61,6 +64,14 @@ public sealed class UiPanel
         }
     }
 
+    /// <summary>How deep styling is inside hidden elements, and how many elements there it has styled.</summary>
+    internal int UnseenDepth { get; set; }
+
+    internal int UnseenStyled { get; set; }
+
+    /// <summary>Styling inside hidden elements has stopped for this update.</summary>
+    internal bool StylingWaits { get; set; }
+
     /// <summary>Elements are being placed that nobody sees, and whose ink damages nothing on the screen.</summary>
     internal bool PlacesUnseen { get; set; }
 
@@ -100,6 +111,7 @@ public sealed class UiPanel
     internal void Update()
     {
         Work = default;
+        UnseenStyled = 0;
         // Without a window nothing paints a rehearsal, and it must not keep an element from being seen.
         if (Rehearsal is { IsShown: true } unpainted && ++_updatesSincePainted > 1)
             unpainted.EndRehearsal();
@@ -207,7 +219,8 @@ public sealed class UiPanel
 
     private void Settle()
     {
-        for (int pass = 0; pass < MostPassesPerUpdate && Root.NeedsUpdate; pass++)
+        StylingWaits = false;
+        for (int pass = 0; pass < MostPassesPerUpdate && Root.NeedsUpdate && !StylingWaits; pass++)
         {
             Rect whole = new(0f, 0f, ScreenSize.X / PixelsPerUnit, ScreenSize.Y / PixelsPerUnit);
             Root.Restyle(this);

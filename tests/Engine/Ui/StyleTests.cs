@@ -186,4 +186,25 @@ public sealed class StyleTests
         Assert.Equal(1, page.Panel.LastUpdate.ElementsStyled);
         Assert.True(page["more"].IsShown);
     }
+
+    [Fact]
+    public void A_large_page_is_styled_while_hidden_a_share_in_each_frame_and_whole_when_shown()
+    {
+        using Page page = new(Menu, ".btn { border: 2px }");
+        page["menu"].AddClass("hidden");
+        page["menu"].StylesWhileHidden = true;
+        page.Frame();
+        Button[] added = [.. Enumerable.Range(0, 1000).Select(_ => page["row"].Add(new Button("c").WithClasses("btn")))];
+
+        page.Frame();
+        int styledInOne = added.Count(button => button.BorderWidths.Top == 2);
+        page.Frame();
+        int styledInTwo = added.Count(button => button.BorderWidths.Top == 2);
+        page["menu"].RemoveClass("hidden");
+        page.Frame();
+
+        Assert.InRange(styledInOne, 1, styledInTwo - 1);
+        Assert.All(added, button => Assert.Equal(2, button.BorderWidths.Top));
+        Assert.True(added[^1].IsShown);
+    }
 }
