@@ -132,30 +132,32 @@ public partial class UiElement
         }
 
         panel.UnseenDepth += isUnseen ? 1 : 0;
-        bool isDone = RestyleChildren(panel, handsDownAnew);
+        RestyleChildren(panel, handsDownAnew);
         panel.UnseenDepth -= isUnseen ? 1 : 0;
-        if (isDone)
-            _allDescendantsNeedStyle = false;
+        _allDescendantsNeedStyle = false;
     }
 
-    /// <returns>False when what is unseen has had its share of this update, and the rest waits for the next.</returns>
-    private bool RestyleChildren(UiPanel panel, bool handsDownAnew)
+    /// <summary>Stops inside hidden elements once they have had their share of the update; the next goes on.</summary>
+    private void RestyleChildren(UiPanel panel, bool handsDownAnew)
     {
-        foreach (UiElement child in _children)
+        for (int index = 0; index < _children.Count; index++)
         {
             if (panel is { UnseenDepth: > 0, UnseenStyled: >= UiPanel.UnseenStylesPerUpdate })
             {
-                // The next update goes on from here, and styles anew what this one has already done.
-                _allDescendantsNeedStyle |= handsDownAnew;
+                // What this element owes the children that wait is left with them.
+                foreach (UiElement waiting in _children.Skip(index))
+                {
+                    waiting._needsStyle |= handsDownAnew || _allDescendantsNeedStyle;
+                    waiting._allDescendantsNeedStyle |= _allDescendantsNeedStyle;
+                }
                 _someDescendantNeedsStyle = true;
                 for (UiElement? above = Parent; above is { _someDescendantNeedsStyle: false }; above = above.Parent)
                     above._someDescendantNeedsStyle = true;
                 panel.StylingWaits = true;
-                return false;
+                return;
             }
-            child.Restyle(panel, _allDescendantsNeedStyle, handsDownAnew);
+            _children[index].Restyle(panel, _allDescendantsNeedStyle, handsDownAnew);
         }
-        return true;
     }
 
     /// <summary>Lets an element bring its content in line with its style.</summary>

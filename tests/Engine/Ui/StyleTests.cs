@@ -190,7 +190,7 @@ public sealed class StyleTests
     [Fact]
     public void A_large_page_is_styled_while_hidden_a_share_in_each_frame_and_whole_when_shown()
     {
-        using Page page = new(Menu, ".btn { border: 2px }");
+        using Page page = new(Menu, ".btn { border: 2px } .warm .btn { border: 3px }");
         page["menu"].AddClass("hidden");
         page["menu"].StylesWhileHidden = true;
         page.Frame();
@@ -200,10 +200,17 @@ public sealed class StyleTests
         int styledInOne = added.Count(button => button.BorderWidths.Top == 2);
         page.Frame();
         int styledInTwo = added.Count(button => button.BorderWidths.Top == 2);
+        Assert.InRange(styledInOne, 1, styledInTwo - 1);
+
+        // A change that restyles everything inside goes on from where the last frame stopped.
+        page["menu"].AddClass("warm");
+        page.Frames(6);
+        Assert.All(added, button => Assert.Equal(3, button.BorderWidths.Top));
+
+        page["menu"].RemoveClass("warm");
+        page.Frame();
         page["menu"].RemoveClass("hidden");
         page.Frame();
-
-        Assert.InRange(styledInOne, 1, styledInTwo - 1);
         Assert.All(added, button => Assert.Equal(2, button.BorderWidths.Top));
         Assert.True(added[^1].IsShown);
     }
