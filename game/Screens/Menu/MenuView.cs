@@ -12,9 +12,9 @@ namespace Vaultbrink.Game.Screens;
 /// </summary>
 public sealed partial class MenuView
 {
-    /// <summary>The pages that are rehearsed ahead, the largest first.</summary>
+    /// <summary>The pages that are rehearsed ahead: the hub, which follows the title, and then the largest first.</summary>
     private static readonly HubPage[] Rehearsed =
-        [HubPage.Loadout, HubPage.Cards, HubPage.Skills, HubPage.Records, HubPage.Settings];
+        [HubPage.Hub, HubPage.Loadout, HubPage.Cards, HubPage.Skills, HubPage.Records, HubPage.Settings];
 
     private readonly GameSession _session;
     private readonly CharacterStage? _stage;
@@ -100,6 +100,7 @@ public sealed partial class MenuView
     public void ShowPage(HubPage page)
     {
         Page = IsGated(page) ? HubPage.Title : page;
+        _rehearsed.Add(Page);
         _menu.Find("hub-net").RemoveClass("open");
         foreach ((HubPage each, UiElement element) in _pages)
             Ui.Show(element, each == Page);
