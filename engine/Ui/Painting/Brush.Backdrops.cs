@@ -5,7 +5,10 @@ namespace Vaultbrink.Engine.Ui;
 
 internal sealed partial class Brush
 {
-    /// <summary>The cached backdrops may hold as many pixels as this many screens.</summary>
+    /// <summary>
+    /// The cached backdrops may hold as many pixels as this many screens: enough for those of every page of the menu, so
+    /// that turning from page to page paints none of them anew.
+    /// </summary>
     private const int CachedScreens = 6;
 
     /// <summary>More than one, because a page may reach beyond the screen's edges.</summary>
