@@ -28,6 +28,10 @@ internal sealed class ShownGame : IDisposable
         // runtime the code that they run.
         while (World.Shared<RenderSettings>().IsPreparing || !warmUp.Done)
             Frame(0f);
+
+        // And the menu's, in which it builds and rehearses its pages and the run's screen.
+        while (Scene.Screens.IsPreparing)
+            Frame();
     }
 
     public GameScene Scene { get; }

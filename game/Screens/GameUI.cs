@@ -34,6 +34,9 @@ public sealed partial class GameUI(GameSession session, UiPanel document) : Comp
 
     public UiScreen Screen { get; private set; }
 
+    /// <summary>The menu still builds or rehearses ahead what its pages and the run will show.</summary>
+    public bool IsPreparing => _menu?.IsPreparing ?? false;
+
     public AuthMode AuthSheetMode => _auth?.Mode ?? AuthMode.Off;
 
     public UpdateState UpdateSheetState => _update?.State ?? UpdateState.Off;

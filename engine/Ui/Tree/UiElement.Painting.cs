@@ -83,12 +83,14 @@ public partial class UiElement
     /// Lays out and paints a hidden element once where nobody sees it, at the next paint, and hides it again. Its first
     /// showing then finds the backdrops, glyphs and pictures that it needs already made.
     /// </summary>
-    public void Rehearse()
+    /// <returns>False, and nothing done, while another element rehearses or this one is not hidden.</returns>
+    public bool Rehearse()
     {
         if (Panel is not { Rehearsal: null } panel || !IsHidden)
-            return;
+            return false;
         panel.Rehearsal = this;
         RequestStyle();
+        return true;
     }
 
     /// <summary>Laid out as if shown, and painted only where nobody sees it.</summary>

@@ -90,6 +90,9 @@ public sealed partial class CardsView
         Refresh(_page);
     }
 
+    /// <summary>A hidden page is out of date.</summary>
+    public bool IsPreparing => IsStale(HubPage.Loadout) || IsStale(HubPage.Cards);
+
     /// <summary>
     /// Builds one of the two pages ahead, if it is hidden and out of date, so that turning to it waits for no building.
     /// </summary>
@@ -98,7 +101,7 @@ public sealed partial class CardsView
     {
         foreach (HubPage page in (ReadOnlySpan<HubPage>)[HubPage.Loadout, HubPage.Cards])
         {
-            if (page != _page && _built.GetValueOrDefault(page) != Signature(page))
+            if (IsStale(page))
             {
                 Build(page);
                 return true;
@@ -106,6 +109,8 @@ public sealed partial class CardsView
         }
         return false;
     }
+
+    private bool IsStale(HubPage page) => page != _page && _built.GetValueOrDefault(page) != Signature(page);
 
     private string Signature(HubPage page) => string.Join(
         '|', page, _compact, Narrow, _action.IsBusy, SignatureOf(Acct), L.ActiveSignature, _session.Status);

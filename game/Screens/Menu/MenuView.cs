@@ -12,10 +12,6 @@ namespace Vaultbrink.Game.Screens;
 /// </summary>
 public sealed partial class MenuView
 {
-    /// <summary>The pages that are rehearsed ahead: the hub, which follows the title, and then the largest first.</summary>
-    private static readonly HubPage[] Rehearsed =
-        [HubPage.Hub, HubPage.Loadout, HubPage.Cards, HubPage.Skills, HubPage.Records, HubPage.Settings];
-
     private readonly GameSession _session;
     private readonly CharacterStage? _stage;
     private readonly FloorView _floor;
@@ -26,7 +22,11 @@ public sealed partial class MenuView
     /// <summary>A sync or a skill upgrade. They exclude each other, and a run.</summary>
     private readonly ServerAction _action;
 
-    private readonly HashSet<HubPage> _rehearsed = [];
+    /// <summary>
+    /// What is yet to be rehearsed, in order: the hub, which follows the title, the run's screen, and then the largest
+    /// pages first.
+    /// </summary>
+    private readonly List<UiElement> _unrehearsed;
 
     /// <summary>Everything that the pages showed at their last rebuild; null forces the next.</summary>
     private string? _signature;
@@ -42,6 +42,11 @@ public sealed partial class MenuView
         _pages = Enum.GetValues<HubPage>()
             .ToDictionary(page => page, page => _menu.Find("page-" + page.ToString().ToLowerInvariant()));
         _cards = new CardsView(session, root, () => TurnTo(HubPage.Hub)) { OpenCards = () => TurnTo(HubPage.Cards) };
+        _unrehearsed =
+        [
+            _pages[HubPage.Hub], root.Find("hud"), _pages[HubPage.Loadout], _pages[HubPage.Cards],
+            _pages[HubPage.Skills], _pages[HubPage.Records], _pages[HubPage.Settings],
+        ];
 
         BindNavigation();
         BindTitle();
@@ -49,6 +54,9 @@ public sealed partial class MenuView
         BindSkills();
         BuildSettings();
     }
+
+    /// <summary>Something is still to be built or rehearsed ahead, while the title or the hub is shown.</summary>
+    public bool IsPreparing => _unrehearsed.Count > 0 || _cards.IsPreparing;
 
     /// <summary>Opens the account sheet.</summary>
     public Action<AuthMode>? OpenAuth { get; set; }
@@ -100,7 +108,7 @@ public sealed partial class MenuView
     public void ShowPage(HubPage page)
     {
         Page = IsGated(page) ? HubPage.Title : page;
-        _rehearsed.Add(Page);
+        _unrehearsed.Remove(_pages[Page]);
         _menu.Find("hub-net").RemoveClass("open");
         foreach ((HubPage each, UiElement element) in _pages)
             Ui.Show(element, each == Page);
@@ -140,22 +148,17 @@ public sealed partial class MenuView
     }
 
     /// <summary>
-    /// Uses a refresh that changes nothing on the title or the hub to build a card page ahead, or to rehearse a page
-    /// that has never been shown: its first opening then paints with what is already made.
+    /// Uses a refresh that changes nothing on the title or the hub to build a card page ahead, or to rehearse what has
+    /// never been shown: its first showing then paints with what is already made.
     /// </summary>
     private void PrepareAhead()
     {
-        if (Page is not (HubPage.Title or HubPage.Hub) || _cards.Prepare())
+        if (Page is not (HubPage.Title or HubPage.Hub) || _cards.Prepare() || _unrehearsed is not [var next, ..])
             return;
 
-        foreach (HubPage page in Rehearsed)
-        {
-            if (_rehearsed.Add(page))
-            {
-                _pages[page].Rehearse();
-                return;
-            }
-        }
+        // Another may still be rehearsing, and then this one waits for the next refresh.
+        if (next.IsShown || next.Rehearse())
+            _unrehearsed.RemoveAt(0);
     }
 
     private void BindNavigation()
