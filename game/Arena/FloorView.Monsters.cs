@@ -20,8 +20,12 @@ public sealed partial class FloorView
 
     private static readonly MonsterVisual UnknownMonster = new("") { Tint = new Color(1f, 0f, 0f) };
 
+    // The first picture of a start shares the processor with nothing.
+    private const int FramesBeforeRehearsal = 2;
+
     private readonly Dictionary<int, Entity> _monsters = [];
     private readonly Material _fallbackMaterial = new("MonsterFallback", Shader.Lit);
+    private bool _monstersRehearsed;
 
     /// <summary>Scales a figure that is in no world yet to a height.</summary>
     /// <returns>The height at which it stands with its lowest point on the floor.</returns>
@@ -37,6 +41,28 @@ public sealed partial class FloorView
         if (Measure().Size.Y is > FlattestFigure and var modelled)
             figure.LocalScale *= height / modelled;
         return -Measure().Min.Y;
+    }
+
+    /// <summary>
+    /// Copies each monster's figure once, in no world, and builds the rings under their feet, while no run is shown. The
+    /// first copies after a start take a good part of a frame, which the first floor would otherwise lose.
+    /// </summary>
+    private void RehearseMonsters()
+    {
+        _monstersRehearsed = true;
+        foreach (MonsterVisual look in Visuals)
+        {
+            float height = look.Height * FigureScale;
+            var ring = new FootRing(height * MonsterRingInner, height * MonsterRingOuter);
+            if (!_ringMeshes.ContainsKey(ring))
+                _ringMeshes[ring] = ring.Build();
+            if (look.Prefab is null)
+                continue;
+
+            Node copy = look.Prefab.Copy();
+            Normalise(copy, height);
+            copy.Destroy();
+        }
     }
 
     /// <returns>Whether it shows.</returns>

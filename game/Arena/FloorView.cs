@@ -79,7 +79,11 @@ public sealed partial class FloorView : Component
     protected override void OnLateUpdate()
     {
         if (Host is null || Shown is not { } sim)
+        {
+            if (!_monstersRehearsed && World.Clock.Frame > FramesBeforeRehearsal)
+                RehearseMonsters();
             return;
+        }
 
         if (!_hooked)
         {
