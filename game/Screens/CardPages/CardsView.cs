@@ -96,18 +96,18 @@ public sealed partial class CardsView
     /// <summary>
     /// Builds one of the two pages ahead, if it is hidden and out of date, so that turning to it waits for no building.
     /// </summary>
-    /// <returns>Whether it built one.</returns>
-    public bool Prepare()
+    /// <returns>The page that it built, if any.</returns>
+    public UiElement? Prepare()
     {
         foreach (HubPage page in (ReadOnlySpan<HubPage>)[HubPage.Loadout, HubPage.Cards])
         {
             if (IsStale(page))
             {
                 Build(page);
-                return true;
+                return page == HubPage.Loadout ? _loPage : _cardsPage;
             }
         }
-        return false;
+        return null;
     }
 
     private bool IsStale(HubPage page) => page != _page && _built.GetValueOrDefault(page) != Signature(page);

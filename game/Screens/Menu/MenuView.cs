@@ -145,6 +145,10 @@ public sealed partial class MenuView
         BuildLoadout();
         BuildSkills();
         BuildRecords();
+
+        // What changes under the title, such as the account that arrives, changes the hub that follows it.
+        if (Page == HubPage.Title && !_unrehearsed.Contains(_pages[HubPage.Hub]))
+            _unrehearsed.Insert(0, _pages[HubPage.Hub]);
     }
 
     /// <summary>
@@ -153,7 +157,18 @@ public sealed partial class MenuView
     /// </summary>
     private void PrepareAhead()
     {
-        if (Page is not (HubPage.Title or HubPage.Hub) || _cards.Prepare() || _unrehearsed is not [var next, ..])
+        if (Page is not (HubPage.Title or HubPage.Hub))
+            return;
+
+        // A page built anew may show cards that no rehearsal has painted yet.
+        if (_cards.Prepare() is { } built)
+        {
+            if (!_unrehearsed.Contains(built))
+                _unrehearsed.Add(built);
+            return;
+        }
+
+        if (_unrehearsed is not [var next, ..])
             return;
 
         // Another may still be rehearsing, and then this one waits for the next refresh.
