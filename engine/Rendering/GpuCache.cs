@@ -55,25 +55,28 @@ internal sealed class GpuCache(GL gl, Log log) : IDisposable
         {
             target = new GpuTarget(gl, texture.Width, texture.Height, smoothing, toTexture: true);
             _targets[texture] = target;
-            texture.TextureId = target.Texture;
         }
 
+        texture.IsReleased = false;
+        texture.TextureId = target.Texture;
+        target.LastDrawnFrame = _frame;
         return target;
     }
 
     public void EndFrame()
     {
+        foreach ((RenderTexture texture, GpuTarget target) in _targets)
+        {
+            bool isIdle = texture.IsReleased && target.LastDrawnFrame != _frame;
+            if ((texture.IsDisposed || isIdle) && _targets.Remove(texture))
+                target.Dispose();
+        }
+
         _frame++;
         foreach ((Mesh mesh, GpuGeometry geometry) in _meshes)
         {
             if (_frame - geometry.LastDrawnFrame > IdleFramesToFree && _meshes.Remove(mesh))
                 geometry.Dispose();
-        }
-
-        foreach ((RenderTexture texture, GpuTarget target) in _targets)
-        {
-            if (texture.IsDisposed && _targets.Remove(texture))
-                target.Dispose();
         }
     }
 
