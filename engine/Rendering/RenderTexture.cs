@@ -18,11 +18,11 @@ public sealed class RenderTexture(int width, int height, int samples = 1) : IDis
 
     public bool IsDisposed { get; private set; }
 
-    /// <summary>Whether its buffers are to be freed at the end of a frame in which no camera draws into it.</summary>
+    /// <summary>Whether its buffers are to be freed once no camera has drawn into it for some frames.</summary>
     internal bool IsReleased { get; set; }
 
     /// <summary>
-    /// Gives up the picture, and its buffers at the end of a frame that no camera draws into it, until one does again.
+    /// Gives up the picture, and its buffers once no camera has drawn into it for some frames, until one does again.
     /// What nobody shows for a while need not hold some megabytes of the GPU's memory.
     /// </summary>
     public void Release()

@@ -280,7 +280,7 @@ public sealed class RenderingTests : IDisposable
         // Released while its camera is off, it holds no buffers; the camera on again draws into new ones.
         camera.Enabled = false;
         texture.Release();
-        Frame();
+        Frame(10);
         Assert.Equal((0u, objects + 1), (texture.TextureId, _window.Drawer.Scene.GpuObjects));
         Assert.False(_window.Drawer.Gl.IsTexture(name));
         camera.Enabled = true;
