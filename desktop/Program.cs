@@ -12,6 +12,7 @@ internal static class Program
 
     private static int Main(string[] args)
     {
+        NativeHeap.MapLargeBlocksApart();
         // On Linux this is XDG_DATA_HOME, or ~/.local/share without it.
         string userData = Environment.GetFolderPath(
             Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.DoNotVerify);

@@ -11,6 +11,10 @@ internal sealed class GpuCache(GL gl, Log log) : IDisposable
     // Meshes are shared and have no owner to wait for. Uploading one again costs no more than a copy.
     private const int IdleFramesToFree = 300;
 
+    // A released picture's buffers go some frames after its last draw. A software renderer's threads may still be
+    // drawing with them, and freeing them then would have the frame wait for those.
+    private const int IdleFramesToRelease = 10;
+
     private readonly Dictionary<Mesh, GpuGeometry> _meshes = [];
     private readonly Dictionary<(Shader, bool Opaque), GpuProgram?> _programs = [];
     private readonly Dictionary<RenderTexture, GpuTarget> _targets = [];
@@ -55,25 +59,28 @@ internal sealed class GpuCache(GL gl, Log log) : IDisposable
         {
             target = new GpuTarget(gl, texture.Width, texture.Height, smoothing, toTexture: true);
             _targets[texture] = target;
-            texture.TextureId = target.Texture;
         }
 
+        texture.IsReleased = false;
+        texture.TextureId = target.Texture;
+        target.LastDrawnFrame = _frame;
         return target;
     }
 
     public void EndFrame()
     {
+        foreach ((RenderTexture texture, GpuTarget target) in _targets)
+        {
+            bool isIdle = texture.IsReleased && _frame - target.LastDrawnFrame >= IdleFramesToRelease;
+            if ((texture.IsDisposed || isIdle) && _targets.Remove(texture))
+                target.Dispose();
+        }
+
         _frame++;
         foreach ((Mesh mesh, GpuGeometry geometry) in _meshes)
         {
             if (_frame - geometry.LastDrawnFrame > IdleFramesToFree && _meshes.Remove(mesh))
                 geometry.Dispose();
-        }
-
-        foreach ((RenderTexture texture, GpuTarget target) in _targets)
-        {
-            if (texture.IsDisposed && _targets.Remove(texture))
-                target.Dispose();
         }
     }
 

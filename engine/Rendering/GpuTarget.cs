@@ -40,6 +40,8 @@ internal sealed class GpuTarget : IDisposable
 
     public uint Texture { get; }
 
+    public long LastDrawnFrame { get; set; }
+
     /// <summary>The texture that the filter reads.</summary>
     public uint Unfiltered { get; }
 

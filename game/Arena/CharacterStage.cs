@@ -51,7 +51,10 @@ public sealed partial class CharacterStage : Component
     /// <summary>The character's box at the last framing.</summary>
     public Bounds CharacterBounds { get; set; }
 
-    /// <summary>Whether the stage is drawn. Switching it on starts the spin from its first angle.</summary>
+    /// <summary>
+    /// Whether the stage is drawn. Switching it on starts the spin from its first angle; switching it off lets its
+    /// picture go.
+    /// </summary>
     public bool Active
     {
         get => Cam is { Enabled: true };
@@ -62,6 +65,8 @@ public sealed partial class CharacterStage : Component
 
             Cam.Enabled = value;
             _spinStart = World.Clock.UnscaledTime;
+            if (!value)
+                Texture.Release();
         }
     }
 

@@ -84,6 +84,8 @@ public sealed class SkillPreview : Component
     public void Show(SkillDef? skill)
     {
         _cam.Enabled = skill is not null;
+        if (skill is null)
+            Texture.Release();
         if (skill == Skill)
             return;
 

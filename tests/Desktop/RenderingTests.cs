@@ -271,11 +271,22 @@ public sealed class RenderingTests : IDisposable
         int objects = _window.Drawer.Scene.GpuObjects;
 
         var texture = new RenderTexture(8, 8);
-        Add(new Camera { Target = texture }, Vector3.Zero);
+        Camera camera = Add(new Camera { Target = texture }, Vector3.Zero);
         MeshRenderer ball = Add(new MeshRenderer(Primitives.Sphere, new Material("Ball", Shader.Unlit)), Vector3.Zero);
         Frame();
         Assert.Equal(objects + 2, _window.Drawer.Scene.GpuObjects);
         uint name = texture.TextureId;
+
+        // Released while its camera is off, it holds no buffers; the camera on again draws into new ones.
+        camera.Enabled = false;
+        texture.Release();
+        Frame(10);
+        Assert.Equal((0u, objects + 1), (texture.TextureId, _window.Drawer.Scene.GpuObjects));
+        Assert.False(_window.Drawer.Gl.IsTexture(name));
+        camera.Enabled = true;
+        Frame();
+        Assert.NotEqual(0u, name = texture.TextureId);
+        Assert.Equal(objects + 2, _window.Drawer.Scene.GpuObjects);
 
         texture.Dispose();
         ball.Node.Destroy();

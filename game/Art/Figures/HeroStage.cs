@@ -14,6 +14,11 @@ internal static class HeroStage
     private const float TurnDegrees = -16f;
     private const float OutlineWidth = 0.009f;
 
+    // Near the size that the hub shows it at in a window of 720 rows. Each pixel is shaded and smoothed in every frame
+    // that the hub is open, and each of the stage's three buffers holds four bytes of it.
+    private const int PictureWidth = 480;
+    private const int PictureHeight = 600;
+
     // Far from the arena and from the skill preview, so that no camera sees another's scene.
     private static readonly Vector3 Origin = new(0f, -250f, 400f);
 
@@ -43,6 +48,8 @@ internal static class HeroStage
             PedestalDepth = DaisDepth,
             Margin = 0.035f,
             SideMargin = 0f,
+            Width = PictureWidth,
+            Height = PictureHeight,
         });
     }
 
