@@ -14,10 +14,11 @@ internal static class HeroStage
     private const float TurnDegrees = -16f;
     private const float OutlineWidth = 0.009f;
 
-    // Near the size that the hub shows it at in a window of 720 rows. Each pixel is shaded and smoothed in every frame
-    // that the hub is open, and each of the stage's three buffers holds four bytes of it.
-    private const int PictureWidth = 480;
-    private const int PictureHeight = 600;
+    // A little over the size that the hub shows it at in a window of 720 rows, so that a larger window scales it up only
+    // a little. Each pixel is shaded and smoothed in every frame that the hub is open, and each of the stage's three
+    // buffers holds four bytes of it.
+    private const int PictureWidth = 560;
+    private const int PictureHeight = 700;
 
     // Far from the arena and from the skill preview, so that no camera sees another's scene.
     private static readonly Vector3 Origin = new(0f, -250f, 400f);
