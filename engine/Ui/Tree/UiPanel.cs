@@ -143,6 +143,8 @@ public sealed class UiPanel
         Pointers.ReleaseDetached();
         if (Focused is { Panel: null })
             Keyboard.MoveFocus(null);
+        if (Rehearsal is { Panel: null })
+            Rehearsal = null;
     }
 
     /// <summary>Holds a notification back until the tree is no longer being walked.</summary>

@@ -231,4 +231,19 @@ public sealed class PaintingTests
         Assert.Equal(page["tile"], page.Panel.Pick(new Vector2(100, 100)));
         Assert.NotEqual(SKColors.Empty, raster.Layers[0].Bitmap.GetPixel(100, 100));
     }
+
+    [Fact]
+    public void A_rehearsal_of_an_element_that_leaves_the_panel_makes_way_for_the_next()
+    {
+        using Page page = new(Tile + "<box name='other' class='hidden'/>", TileCss);
+        UiElement tile = page["tile"];
+        tile.AddClass("hidden");
+        page.Frame();
+
+        Assert.True(tile.Rehearse());
+        Assert.False(page["other"].Rehearse());
+        tile.Remove();
+
+        Assert.True(page["other"].Rehearse());
+    }
 }
