@@ -17,6 +17,8 @@ public sealed class UiRaster(UiPanel panel) : IDisposable
     private readonly List<SKRectI> _repainted = [];
     private List<UiElement> _textured = [];
     private List<UiElement> _texturedBefore = [];
+    private List<UiElement> _onTop = [];
+    private List<UiElement> _onTopBefore = [];
     private Vector2 _size;
     private float _pixelsPerUnit;
     private (UiElement Element, SKBitmap Pixels, SKCanvas Canvas, int Bands)? _rehearsal;
@@ -29,6 +31,9 @@ public sealed class UiRaster(UiPanel panel) : IDisposable
 
     /// <summary>The elements whose textures go over the layers of the same index.</summary>
     internal IReadOnlyList<UiElement> Textured => _textured;
+
+    /// <summary>The elements whose textures go over all the layers, since nothing painted later overlaps them.</summary>
+    internal IReadOnlyList<UiElement> OnTop => _onTop;
 
     public void Paint()
     {
@@ -67,8 +72,10 @@ public sealed class UiRaster(UiPanel panel) : IDisposable
     private bool FitLayers(SKSizeI size)
     {
         (_textured, _texturedBefore) = (_texturedBefore, _textured);
+        (_onTop, _onTopBefore) = (_onTopBefore, _onTop);
         _textured.Clear();
-        panel.Root.AssignLayers(_textured);
+        _onTop.Clear();
+        panel.Root.AssignLayers(_textured, _onTop);
 
         bool isResized = _size != panel.ScreenSize;
         // Damage is in UI units, so at a new scale it does not say where the old picture lies.
@@ -77,7 +84,8 @@ public sealed class UiRaster(UiPanel panel) : IDisposable
         KeepLayers(isResized ? 0 : _textured.Count + 1);
         while (_layers.Count <= _textured.Count)
             _layers.Add(new PixelLayer(size.Width, size.Height));
-        return isResized || isRescaled || !_textured.SequenceEqual(_texturedBefore);
+        return isResized || isRescaled || !_textured.SequenceEqual(_texturedBefore)
+            || !_onTop.SequenceEqual(_onTopBefore);
     }
 
     /// <summary>Paints a band of the rehearsing element, once it has been placed, into pixels that are thrown away.</summary>
@@ -99,7 +107,7 @@ public sealed class UiRaster(UiPanel panel) : IDisposable
         int height = (scratch.Height + RehearsalBands - 1) / RehearsalBands;
         SKRectI band = new(0, bands * height, scratch.Width, Math.Min(scratch.Height, (bands + 1) * height));
         List<UiElement> textured = [];
-        element.AssignLayers(textured);
+        element.AssignLayers(textured, onTop: []);
 
         int saved = canvas.Save();
         canvas.ClipRect(band);

@@ -30,6 +30,8 @@ public sealed class UiRenderer(GL gl, UiPanel panel) : IDisposable
             if (index < _raster.Textured.Count)
                 DrawTexture(_raster.Textured[index]);
         }
+        foreach (UiElement element in _raster.OnTop)
+            DrawTexture(element);
     }
 
     public void Dispose()
@@ -69,7 +71,7 @@ public sealed class UiRenderer(GL gl, UiPanel panel) : IDisposable
         Matrix3x2 toPixels = Matrix3x2.CreateScale(panel.PixelsPerUnit);
         BoxShape box = BoxShape.Of(element.WorldRect, element.Computed);
         Rect frame = box.Rect.Transform(toPixels);
-        Rect picture = Fit(new Vector2(texture.Width, texture.Height), frame, element.Computed.PictureCovers);
+        Rect picture = element.PictureArea(toPixels, box);
         float opacity = 1f;
         for (UiElement? faded = element; faded is not null; faded = faded.Parent)
             opacity *= faded.Computed.Opacity;
@@ -81,13 +83,5 @@ public sealed class UiRenderer(GL gl, UiPanel panel) : IDisposable
         gl.BindTexture(TextureTarget.Texture2D, texture.TextureId);
         _textureQuad.Fill([picture.Intersect(frame).Intersect(element.Clip.Transform(toPixels))]);
         _textureQuad.Draw();
-    }
-
-    /// <summary>Centres a picture in a frame, as large as fits or as small as covers it.</summary>
-    private static Rect Fit(Vector2 picture, Rect frame, bool covers)
-    {
-        Vector2 ratios = frame.Size / picture;
-        Vector2 size = picture * (covers ? Math.Max(ratios.X, ratios.Y) : Math.Min(ratios.X, ratios.Y));
-        return new Rect(frame.Center.X - size.X / 2f, frame.Center.Y - size.Y / 2f, size.X, size.Y);
     }
 }

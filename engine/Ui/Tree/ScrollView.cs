@@ -100,6 +100,8 @@ public sealed partial class ScrollView : UiElement
     private protected override bool CoversChildrenAt(Vector2 point) =>
         HasThumb && Thumb(ThumbGripEm).Contains(ToLocal(point));
 
+    private protected override bool PaintsOverChildren => HasThumb;
+
     private protected override void PaintOverChildren(Brush brush)
     {
         if (!HasThumb)

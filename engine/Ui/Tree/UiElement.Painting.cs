@@ -1,3 +1,4 @@
+using System.Numerics;
 using SkiaSharp;
 using Vaultbrink.Engine.Rendering;
 
@@ -60,23 +61,64 @@ public partial class UiElement
 
     /// <summary>
     /// Lists the shown elements that have a texture, back to front. Each ends a layer: what follows is painted into the
-    /// next, so that a texture can change in every frame without any painting.
+    /// next, so that a texture can change in every frame without any painting. A texture that nothing painted later
+    /// overlaps ends none, and goes over all the layers: a screen's worth of pixels fewer to keep, paint and lay over.
     /// </summary>
-    internal void AssignLayers(List<UiElement> textured)
+    /// <param name="onTop">Gets those textures that go over all the layers.</param>
+    internal void AssignLayers(List<UiElement> textured, List<UiElement> onTop)
     {
         if (_subtreeInk.IsEmpty)
             return;
 
         _layers.Back = textured.Count;
         if (BackgroundTexture is not null)
-            textured.Add(this);
+            (IsCoveredAfter() ? textured : onTop).Add(this);
         _layers.Front = textured.Count;
         foreach (UiElement child in _children)
         {
             if (!child.IsRehearsing)
-                child.AssignLayers(textured);
+                child.AssignLayers(textured, onTop);
         }
         _layers.Last = textured.Count;
+    }
+
+    /// <summary>
+    /// Where the texture shows, as large as fits in the box or as small as covers it, in the coordinates that the matrix
+    /// takes the panel's to.
+    /// </summary>
+    internal Rect PictureArea(Matrix3x2 toPixels, BoxShape box)
+    {
+        if (BackgroundTexture is not { } texture)
+            return default;
+        Rect frame = box.Rect.Transform(toPixels);
+        Vector2 ratios = frame.Size / new Vector2(texture.Width, texture.Height);
+        Vector2 size = new Vector2(texture.Width, texture.Height)
+            * (Computed.PictureCovers ? Math.Max(ratios.X, ratios.Y) : Math.Min(ratios.X, ratios.Y));
+        return new Rect(frame.Center.X - size.X / 2f, frame.Center.Y - size.Y / 2f, size.X, size.Y);
+    }
+
+    /// <summary>Whether anything that is painted after the element's texture may overlap it.</summary>
+    private bool IsCoveredAfter()
+    {
+        Rect picture = PictureArea(Matrix3x2.Identity, BoxShape.Of(WorldRect, Computed)).Intersect(Clip);
+        if (Computed.HasBorder || Computed.Icon.Length > 0 || _paint is not null || !ContentInk.IsEmpty)
+            return true;
+        if (_children.Exists(child => child._subtreeInk.Overlaps(picture)))
+            return true;
+
+        for (UiElement child = this; child.Parent is { } parent; child = parent)
+        {
+            if (parent.PaintsOverChildren && parent._ink.Overlaps(picture))
+                return true;
+            int index = parent._children.IndexOf(child);
+            for (int later = index + 1; later < parent._children.Count; later++)
+            {
+                UiElement sibling = parent._children[later];
+                if (!sibling.IsRehearsing && sibling._subtreeInk.Overlaps(picture))
+                    return true;
+            }
+        }
+        return false;
     }
 
     /// <summary>
@@ -156,6 +198,9 @@ public partial class UiElement
     private protected virtual void PaintOverChildren(Brush brush)
     {
     }
+
+    /// <summary>Whether <see cref="PaintOverChildren"/> paints anything.</summary>
+    private protected virtual bool PaintsOverChildren => false;
 
     private void RaisePainting(IPainter painter) => Panel?.Notify(_paint, painter);
 

@@ -246,4 +246,21 @@ public sealed class PaintingTests
 
         Assert.True(page["other"].Rehearse());
     }
+
+    [Theory]
+    [InlineData("", 1)]
+    [InlineData("#over { margin-top: -60px; height: 20px; background: #f00 }", 2)]
+    [InlineData("#tile { border: 2px solid #fff }", 2)]
+    public void A_texture_ends_a_layer_only_when_something_painted_later_overlaps_it(string css, int layers)
+    {
+        using Page page = new(Tile + "<box name='over'/>", $"{TileCss} #tile {{ background: #00f }} {css}");
+        using RenderTexture texture = new(100, 100);
+        page["tile"].BackgroundTexture = texture;
+        page.Frame();
+        using UiRaster raster = new(page.Panel);
+
+        raster.Paint();
+
+        Assert.Equal(layers, raster.Layers.Count);
+    }
 }
