@@ -80,9 +80,6 @@ public sealed partial class CardsView
             HideTip();
     }
 
-    /// <summary>Turns to a page, and builds it anew at once if it is one of the two and out of date.</summary>
-    public void Open(HubPage page) => Refresh(page);
-
     /// <summary>Rebuilds the current page at once, and the other when it is next needed.</summary>
     public void Invalidate()
     {

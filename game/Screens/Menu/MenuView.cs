@@ -119,7 +119,7 @@ public sealed partial class MenuView
         if (Page != HubPage.Skills)
             CloseSkillDetail();
         _signature = null;
-        _cards.Open(Page);
+        _cards.Refresh(Page);
     }
 
     /// <summary>Brings the pages up to date. It rebuilds nothing unless something that they show has changed.</summary>
