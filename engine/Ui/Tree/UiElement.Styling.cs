@@ -173,6 +173,13 @@ public partial class UiElement
         panel.Work.ElementsStyled++;
         panel.UnseenStyled += panel.UnseenDepth > 0 ? 1 : 0;
 
+        // Shown for real, a rehearsing element is painted and picked at once, and not when its rehearsal ends.
+        if (IsRehearsing && !style.Layout.IsHidden)
+        {
+            panel.Rehearsal = null;
+            _repaintsDescendants = true;
+        }
+
         LayoutStyle layout = style.Layout;
         _inline?.Override(ref layout);
         layout.IsHidden &= !IsRehearsing;

@@ -263,4 +263,24 @@ public sealed class PaintingTests
 
         Assert.Equal(layers, raster.Layers.Count);
     }
+
+    [Fact]
+    public void An_element_shown_while_it_rehearses_is_seen_and_picked_in_the_same_frame()
+    {
+        using Page page = new(Tile, TileCss + "#tile { background: #f00 }");
+        using UiRaster raster = new(page.Panel);
+        page["tile"].AddClass("hidden");
+        page.Frame();
+        raster.Paint();
+        page["tile"].Rehearse();
+        page.Frame();
+        raster.Paint();
+
+        page["tile"].RemoveClass("hidden");
+        page.Frame();
+        raster.Paint();
+
+        Assert.Equal(page["tile"], page.Panel.Pick(new Vector2(100, 100)));
+        Assert.Equal(SKColors.Red, raster.Layers[0].Bitmap.GetPixel(100, 100));
+    }
 }
