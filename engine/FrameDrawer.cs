@@ -18,6 +18,7 @@ public sealed class FrameDrawer : IDisposable
         Gl = GL.GetApi(getProcAddress);
         Scene = new SceneRenderer(Gl, app.World);
         _ui = new UiRenderer(Gl, app.Ui);
+        Scene.PrepareAlso(_ui.RehearseTexture);
     }
 
     public GL Gl { get; }

@@ -32,12 +32,16 @@ public sealed class SceneRenderer(GL gl, World world) : IDisposable
 
     // A driver compiles a shader for each way of blending and testing that it is drawn with, at its first such draw.
     private readonly HashSet<Variant> _compiled = [];
+
+    // Draws that no material of a scene stands for, rehearsed before the materials.
+    private readonly Queue<Action> _otherRehearsals = [];
+
     private GpuTarget? _screen;
 
     // Where shaders are compiled ahead of their first draw: as small as can be, and like the screen in all else.
     private GpuTarget? _rehearsal;
     private GpuGeometry? _rehearsalQuad;
-    private bool _shadowPrepared;
+    private bool _ownPrepared;
 
     // With OpensWhole: the first picture has been drawn whole; the frames that wait for it have begun.
     private bool _opened;
@@ -93,6 +97,12 @@ public sealed class SceneRenderer(GL gl, World world) : IDisposable
         _rehearsalQuad?.Dispose();
     }
 
+    /// <summary>
+    /// Has a draw that no material stands for, and that the driver compiles a shader for at its first time, done in
+    /// one of the frames that prepare materials, before them. It must leave the window's pixels as they are.
+    /// </summary>
+    internal void PrepareAlso(Action rehearsal) => _otherRehearsals.Enqueue(rehearsal);
+
     private static bool IsSoftware(GL gl) => SoftwareRenderers.Any(
         name => gl.GetStringS(StringName.Renderer).Contains(name, StringComparison.OrdinalIgnoreCase));
 
@@ -137,11 +147,21 @@ public sealed class SceneRenderer(GL gl, World world) : IDisposable
     /// <summary>Compiles the next material that waits to be prepared and has not been drawn yet.</summary>
     private void PrepareOne()
     {
-        // Figures bring the shadow's material, which no scene holds.
-        if (_settings.IsPreparing && !_shadowPrepared)
+        // What the renderer draws of its own: the shadow's material, which figures bring and no scene holds, and the
+        // filter that smooths a render texture.
+        if (_settings.IsPreparing && !_ownPrepared)
         {
-            _shadowPrepared = true;
+            _ownPrepared = true;
             _settings.Prepare([_list.Shadow]);
+            if (!Multisampled)
+                _otherRehearsals.Enqueue(RehearseTextureFilter);
+        }
+
+        if (_settings.IsPreparing && _otherRehearsals.TryDequeue(out Action? rehearsal))
+        {
+            rehearsal();
+            gl.BindFramebuffer(FramebufferTarget.Framebuffer, 0);
+            return;
         }
 
         while (_settings.TryTakeToPrepare(out Material? material))
@@ -169,6 +189,19 @@ public sealed class SceneRenderer(GL gl, World world) : IDisposable
         _rehearsal.Begin(Color.Clear);
         var quad = new Geometry(Primitives.Quad, Matrix4x4.Identity, FirstIndex: 0, Primitives.Quad.Indices.Length);
         Execute(new Draw(material, null, quad), picture: null, _rehearsalQuad);
+    }
+
+    /// <summary>
+    /// Smooths a tiny render texture, which has the driver compile the filter as it is drawn into a texture: blended,
+    /// into a framebuffer of its own and reading a picture of the same kind.
+    /// </summary>
+    private void RehearseTextureFilter()
+    {
+        // Not a power of two wide or high, as pictures seldom are: a driver compiles for those apart.
+        using var texture = new GpuTarget(gl, 3, 3, Smoothing.Of(ScreenSamples, mayMultisample: false), toTexture: true);
+        _state.Reset();
+        texture.Begin(Color.White);
+        Filter(texture);
     }
 
     private void DrawScreen(Camera camera, int width, int height)

@@ -1,5 +1,6 @@
 using Silk.NET.OpenGL;
 using Vaultbrink.Engine;
+using Vaultbrink.Engine.Platform;
 using Vaultbrink.Engine.Rendering;
 using Vaultbrink.Engine.Scene;
 using Vaultbrink.TestSupport;
@@ -47,6 +48,16 @@ internal sealed class OpenWindow : IDisposable
         Span<byte> rgba = stackalloc byte[4];
         Drawer.Gl.ReadPixels(x, Platform.Screen.Height - 1 - y, 1, 1, PixelFormat.Rgba, PixelType.UnsignedByte, rgba);
         return Color.FromBytes(rgba[0], rgba[1], rgba[2]);
+    }
+
+    /// <summary>The window's pixels, RGBA from the bottom row up.</summary>
+    public byte[] Picture()
+    {
+        ScreenInfo screen = Platform.Screen;
+        var rgba = new byte[screen.Width * screen.Height * 4];
+        Drawer.Gl.ReadPixels(0, 0, (uint)screen.Width, (uint)screen.Height, PixelFormat.Rgba, PixelType.UnsignedByte,
+            rgba.AsSpan());
+        return rgba;
     }
 
     /// <summary>A render texture's pixel, counted from the top left.</summary>

@@ -183,12 +183,32 @@ public sealed class RenderingTests : IDisposable
         AssertShows(Green * 0.33f, 8, 0);
         Assert.True(Settings.IsPreparing);
 
-        // The soft dot's shader, then the shadow's; the unlit one is compiled already.
-        _window.Frame();
-        _window.Frame();
+        // The UI's textured quad and the filter of a render texture, then the soft dot's shader and the shadow's; the
+        // unlit one is compiled already.
+        for (int frame = 0; frame < 4; frame++)
+            _window.Frame();
         Assert.False(Settings.IsPreparing);
         AssertShows(Red, -8, 0);
         Assert.Contains("oops", Assert.Single(_window.Platform.Log.Errors));
+    }
+
+    [Fact]
+    public void The_frames_that_prepare_show_the_same_picture_as_those_after()
+    {
+        _camera.Background = new Color(0.2f, 0.4f, 0.6f);
+        Square(Red, Vector3.Zero);
+        Settings.Prepare([new Material("Dot", Shader.SoftDot, Blending.Additive)]);
+        List<byte[]> preparing = [];
+        while (Settings.IsPreparing)
+        {
+            Frame();
+            preparing.Add(_window.Picture());
+        }
+
+        Frame();
+        byte[] after = _window.Picture();
+        Assert.True(preparing.Count > 3);
+        Assert.All(preparing, picture => Assert.True(picture.AsSpan().SequenceEqual(after)));
     }
 
     [Fact]

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Silk.NET.OpenGL;
+using Vaultbrink.Engine.Rendering;
 
 namespace Vaultbrink.Engine.Ui;
 
@@ -41,6 +42,27 @@ public sealed class UiRenderer(GL gl, UiPanel panel) : IDisposable
         _textureProgram.Dispose();
         _textureQuad.Dispose();
         _raster.Dispose();
+    }
+
+    /// <summary>
+    /// Draws a render texture's picture where it changes no pixel, which has the driver compile the textured quad for the
+    /// window at once: a draw of the first page that shows one would otherwise wait for it.
+    /// </summary>
+    internal void RehearseTexture()
+    {
+        // Made as a render texture's is, and not a power of two wide or high, as pictures seldom are.
+        using var picture = new GpuTarget(gl, 3, 3, new Smoothing(Samples: 1, Filtered: false), toTexture: true);
+        picture.Begin(Color.White);
+        gl.BindFramebuffer(FramebufferTarget.Framebuffer, 0);
+        SetState();
+
+        // A white picture at no opacity: blending a premultiplied colour of nothing leaves the window as it was.
+        _textureProgram.Use(panel.ScreenSize);
+        _textureProgram.Set("uFrame", new Vector4(0.5f, 0.5f, 0.5f, 0.5f));
+        _textureProgram.Set("uRadiusAndOpacity", Vector4.Zero);
+        gl.BindTexture(TextureTarget.Texture2D, picture.Texture);
+        _textureQuad.Fill([new Rect(0f, 0f, 1f, 1f)]);
+        _textureQuad.Draw();
     }
 
     private void SetState()
