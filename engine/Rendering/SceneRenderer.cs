@@ -137,7 +137,11 @@ public sealed class SceneRenderer(GL gl, World world) : IDisposable
             return false;
         }
 
-        Rehearse(waiting);
+        // The window's filter draws into the window itself, which this frame then clears to the background.
+        if (waiting == _windowFilter)
+            RehearseFilter(intoTexture: false);
+        else
+            Rehearse(waiting);
         return true;
     }
 
@@ -154,7 +158,7 @@ public sealed class SceneRenderer(GL gl, World world) : IDisposable
             _ownPrepared = true;
             _settings.Prepare([_list.Shadow]);
             if (!Multisampled)
-                _otherRehearsals.Enqueue(RehearseTextureFilter);
+                _otherRehearsals.Enqueue(() => RehearseFilter(intoTexture: true));
         }
 
         if (_settings.IsPreparing && _otherRehearsals.TryDequeue(out Action? rehearsal))
@@ -192,16 +196,16 @@ public sealed class SceneRenderer(GL gl, World world) : IDisposable
     }
 
     /// <summary>
-    /// Smooths a tiny render texture, which has the driver compile the filter as it is drawn into a texture: blended,
-    /// into a framebuffer of its own and reading a picture of the same kind.
+    /// Smooths a tiny picture, which has the driver compile the filter as it is drawn for the window or for a render
+    /// texture: into the window, or blended into a texture, and each time reading a picture of the same kind.
     /// </summary>
-    private void RehearseTextureFilter()
+    private void RehearseFilter(bool intoTexture)
     {
         // Not a power of two wide or high, as pictures seldom are: a driver compiles for those apart.
-        using var texture = new GpuTarget(gl, 3, 3, Smoothing.Of(ScreenSamples, mayMultisample: false), toTexture: true);
+        using var picture = new GpuTarget(gl, 3, 3, Smoothing.Of(ScreenSamples, mayMultisample: false), intoTexture);
         _state.Reset();
-        texture.Begin(Color.White);
-        Filter(texture);
+        picture.Begin(Color.White);
+        Filter(picture);
     }
 
     private void DrawScreen(Camera camera, int width, int height)
@@ -245,7 +249,7 @@ public sealed class SceneRenderer(GL gl, World world) : IDisposable
     private void Filter(GpuTarget target)
     {
         target.BeginFiltering();
-        Material filter = target == _screen ? _windowFilter : _textureFilter;
+        Material filter = target.Texture == 0 ? _windowFilter : _textureFilter;
         filter.SetMatrix("uViewProjection", Matrix4x4.Identity);
         filter.SetVector("uPictureSize", new Vector4(target.Width, target.Height, 0f, 0f));
         Execute(new Draw(filter, null, WholeScreen), picture: null);

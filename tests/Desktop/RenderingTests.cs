@@ -171,10 +171,12 @@ public sealed class RenderingTests : IDisposable
         Settings.Prepare([new Material("Dot", Shader.SoftDot, Blending.Additive), new Material("Again", Shader.Unlit)]);
 
         // The first picture compiles nothing; each of the next compiles one shader: the window's filter, two squares.
+        // The filter is drawn into the window's corner, which shows the background all the same.
         for (int frame = 0; frame < 4; frame++)
         {
             _window.Frame();
             AssertShows(Blue, -8, 0);
+            AssertShows(Blue, -15.9f, -9.9f);
             Assert.True(Settings.IsPreparing);
         }
 
