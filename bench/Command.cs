@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using Vaultbrink.TestSupport;
 
 namespace Vaultbrink.Bench;
 
@@ -22,8 +23,14 @@ internal sealed record Command(string Name, string Summary, Func<Task> RunAsync)
     /// <summary>Runs with the desktop program's runtime settings, not with the defaults that the server has.</summary>
     public bool UsesGameRuntime { get; init; }
 
+    /// <summary>
+    /// Starts with an empty shader cache of its own, as a player's first session does, so that the first times that it
+    /// measures are a new player's.
+    /// </summary>
+    public bool ColdShaders { get; init; }
+
     public static Command InWindow(string name, string summary, Action run) =>
-        new(name, summary, run) { Needs = ["Xvfb"], UsesGameRuntime = true };
+        new(name, summary, run) { Needs = ["Xvfb"], UsesGameRuntime = true, ColdShaders = true };
 
     /// <summary>Runs it in a new process, which inherits neither compiled code nor memory from another.</summary>
     public bool TryRunApart()
@@ -37,7 +44,14 @@ internal sealed record Command(string Name, string Summary, Func<Task> RunAsync)
         string bench = typeof(Command).Assembly.Location;
         string program = UsesGameRuntime ? typeof(Desktop.Window).Assembly.Location : bench;
         string settings = Path.ChangeExtension(program, "runtimeconfig.json");
-        using var process = Process.Start("dotnet", ["exec", "--runtimeconfig", settings, bench, InThisProcess, Name]);
+        var start = new ProcessStartInfo("dotnet", ["exec", "--runtimeconfig", settings, bench, InThisProcess, Name]);
+
+        // The driver reads it once, as the process opens its first window.
+        using TempFolder? shaders = ColdShaders ? new() : null;
+        if (shaders is not null)
+            start.Environment["MESA_SHADER_CACHE_DIR"] = shaders.Path;
+
+        using var process = Process.Start(start)!;
         process.WaitForExit();
         return process.ExitCode == 0;
     }

@@ -11,7 +11,8 @@ using Vaultbrink.TestSupport;
 namespace Vaultbrink.Bench.Frames;
 
 /// <summary>
-/// The shipped game in a real window of 1280 × 720, without a server, on frames that the caller runs.
+/// The shipped game in a real window of 1280 × 720, without a server, on frames that the caller runs. Its benchmarks
+/// start with an empty shader cache (<see cref="Command.ColdShaders"/>), as a player's first session does.
 /// </summary>
 internal sealed class ShownGame : IDisposable
 {
