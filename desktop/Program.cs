@@ -2,6 +2,7 @@ using System.Runtime;
 using Vaultbrink.Engine;
 using Vaultbrink.Engine.Platform;
 using Vaultbrink.Engine.Scene;
+using Vaultbrink.Engine.Ui;
 using Vaultbrink.Game;
 
 namespace Vaultbrink.Desktop;
@@ -46,8 +47,12 @@ internal static class Program
         // Side by side: loading the graphics driver and building the scene are the two long steps of a start.
         Task<App> building = Task.Run(() => BuildGame(platform));
         using var window = new Window(Name);
+
+        // Meanwhile the driver compiles the program that lays the title over the sky, which the drawer takes over.
+        var ui = new UiShaders(Window.GetProcAddress);
+        ui.Rehearse(window.Screen.Width, window.Screen.Height);
         using App app = building.GetAwaiter().GetResult();
-        using var drawer = new FrameDrawer(app, Window.GetProcAddress);
+        using var drawer = new FrameDrawer(app, ui);
 
         // The title shows at once, and the arena behind it as soon as its shaders are compiled.
         drawer.Scene.OpensWhole = true;

@@ -11,13 +11,13 @@ public sealed class FrameDrawer : IDisposable
     private readonly App _app;
     private readonly UiRenderer _ui;
 
-    /// <param name="getProcAddress">Finds an OpenGL function by its name.</param>
-    public FrameDrawer(App app, Func<string, nint> getProcAddress)
+    /// <param name="ui">Made with the thread's context, which may be before the app was built.</param>
+    public FrameDrawer(App app, UiShaders ui)
     {
         _app = app;
-        Gl = GL.GetApi(getProcAddress);
+        Gl = ui.Gl;
         Scene = new SceneRenderer(Gl, app.World);
-        _ui = new UiRenderer(Gl, app.Ui);
+        _ui = new UiRenderer(Gl, app.Ui, ui);
         Scene.PrepareAlso(_ui.RehearseTexture);
     }
 

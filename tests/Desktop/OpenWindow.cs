@@ -3,6 +3,7 @@ using Vaultbrink.Engine;
 using Vaultbrink.Engine.Platform;
 using Vaultbrink.Engine.Rendering;
 using Vaultbrink.Engine.Scene;
+using Vaultbrink.Engine.Ui;
 using Vaultbrink.TestSupport;
 
 namespace Vaultbrink.Desktop.Tests;
@@ -23,7 +24,11 @@ internal sealed class OpenWindow : IDisposable
         _window = new Window("Test");
         Platform = new FakePlatform { Screen = _window.Screen };
         App = new App(Platform, new Random(1));
-        Drawer = new FrameDrawer(App, Window.GetProcAddress);
+
+        // As the game does, which compiles them while its app is being built.
+        var ui = new UiShaders(Window.GetProcAddress);
+        ui.Rehearse(width, height);
+        Drawer = new FrameDrawer(App, ui);
     }
 
     public FakePlatform Platform { get; }

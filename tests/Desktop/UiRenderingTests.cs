@@ -44,6 +44,7 @@ public sealed class UiRenderingTests : IDisposable
     {
         Color glassOverBlue = Color.FromBytes(128, 0, 127);
         _window.Frame();
+        Assert.Equal([glassOverBlue, Blue], [_window.Pixel(10, 10), _window.Pixel(0, 0)]);
         _window.Frame();
         Assert.Equal([glassOverBlue, Blue], [_window.Pixel(10, 10), _window.Pixel(9, 10)]);
 

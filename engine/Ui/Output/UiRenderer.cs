@@ -8,19 +8,20 @@ namespace Vaultbrink.Engine.Ui;
 /// Lays a panel over the window's picture. Skia paints the changed areas on the processor; a frame in which nothing has
 /// changed costs one blend of the parts of the screen that have UI on them.
 /// </summary>
-public sealed class UiRenderer(GL gl, UiPanel panel) : IDisposable
+/// <param name="shaders">Of the same context; the renderer disposes them.</param>
+public sealed class UiRenderer(GL gl, UiPanel panel, UiShaders shaders) : IDisposable
 {
     private readonly UiRaster _raster = new(panel);
     private readonly List<GpuLayer> _layers = [];
-    private readonly QuadProgram _layerProgram = new(gl, "ui-layer.glsl");
-    private readonly QuadProgram _textureProgram = new(gl, "ui-texture.glsl");
+    private readonly QuadProgram _layerProgram = shaders.Layer;
+    private readonly QuadProgram _textureProgram = shaders.Texture;
     private readonly QuadBuffer _textureQuad = new(gl);
 
     /// <summary>Draws into the bound framebuffer, which has the size of the screen.</summary>
     public void Render()
     {
         _raster.Paint();
-        SetState();
+        shaders.Begin(panel.ScreenSize);
         if (_raster.Repainted.Count > 0)
             Upload();
 
@@ -38,8 +39,7 @@ public sealed class UiRenderer(GL gl, UiPanel panel) : IDisposable
     public void Dispose()
     {
         _layers.ForEach(layer => layer.Dispose());
-        _layerProgram.Dispose();
-        _textureProgram.Dispose();
+        shaders.Dispose();
         _textureQuad.Dispose();
         _raster.Dispose();
     }
@@ -54,7 +54,7 @@ public sealed class UiRenderer(GL gl, UiPanel panel) : IDisposable
         using var picture = new GpuTarget(gl, 3, 3, new Smoothing(Samples: 1, Filtered: false), toTexture: true);
         picture.Begin(Color.White);
         gl.BindFramebuffer(FramebufferTarget.Framebuffer, 0);
-        SetState();
+        shaders.Begin(panel.ScreenSize);
 
         // A white picture at no opacity: blending a premultiplied colour of nothing leaves the window as it was.
         _textureProgram.Use(panel.ScreenSize);
@@ -63,16 +63,6 @@ public sealed class UiRenderer(GL gl, UiPanel panel) : IDisposable
         gl.BindTexture(TextureTarget.Texture2D, picture.Texture);
         _textureQuad.Fill([new Rect(0f, 0f, 1f, 1f)]);
         _textureQuad.Draw();
-    }
-
-    private void SetState()
-    {
-        gl.Viewport(0, 0, (uint)panel.ScreenSize.X, (uint)panel.ScreenSize.Y);
-        gl.Disable(EnableCap.DepthTest);
-        gl.Disable(EnableCap.StencilTest);
-        gl.Disable(EnableCap.CullFace);
-        gl.Enable(EnableCap.Blend);
-        gl.BlendFunc(BlendingFactor.One, BlendingFactor.OneMinusSrcAlpha);
     }
 
     private void Upload()
