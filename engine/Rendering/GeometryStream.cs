@@ -7,8 +7,13 @@ namespace Vaultbrink.Engine.Rendering;
 /// <summary>The world-space triangles that are made anew for each picture, to be uploaded in one piece.</summary>
 internal sealed class GeometryStream
 {
-    private readonly List<Vertex> _vertices = [];
-    private readonly List<int> _indices = [];
+    // Room for a crowded fight's posed figures and particles, taken at the start: growing to them in the first fight's
+    // frames would allocate megabytes there, in blocks so large that each has the collector look at the whole heap.
+    private const int ReservedVertices = 1 << 15;
+    private const int ReservedIndices = 2 * ReservedVertices;
+
+    private readonly List<Vertex> _vertices = Reserve<Vertex>(ReservedVertices);
+    private readonly List<int> _indices = Reserve<int>(ReservedIndices);
 
     public ReadOnlySpan<Vertex> Vertices => CollectionsMarshal.AsSpan(_vertices);
 
@@ -36,6 +41,15 @@ internal sealed class GeometryStream
     }
 
     public Geometry Since(int firstIndex) => new(null, Matrix4x4.Identity, firstIndex, IndexCount - firstIndex);
+
+    /// <summary>A list with room for that many, whose memory has been written once, so that the system has mapped it.</summary>
+    private static List<T> Reserve<T>(int count)
+    {
+        var list = new List<T>(count);
+        Grow(list, count).Clear();
+        list.Clear();
+        return list;
+    }
 
     private static Span<T> Grow<T>(List<T> list, int count)
     {
