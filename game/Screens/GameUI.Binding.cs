@@ -60,7 +60,12 @@ public sealed partial class GameUI
 
     private MenuView BuildMenu()
     {
-        var menu = new MenuView(Session, Root, Stage, View) { Compact = Compact, OpenAuth = OpenAuth };
+        var menu = new MenuView(Session, Root, Stage, View)
+        {
+            Compact = Compact,
+            OpenAuth = OpenAuth,
+            ShowNextRun = () => _hud?.ShowNextRun(),
+        };
         menu.StartRequested += StartRun;
         menu.DemoRequested += StartDemo;
 

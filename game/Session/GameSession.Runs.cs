@@ -34,14 +34,20 @@ public sealed partial class GameSession
             return;
         }
 
-        AccountDto account = Account ?? DefaultAccount();
         Ticket? ticket = Client.TakeTicket();
         ulong seed = ticket?.Seed ?? (ulong)wallClock.GetUtcNow().UtcTicks;
-        SimConfig config = ClientRules.CreateConfig(
-            account, seed, ResolveStartCheckpoint(), Loadouts.ActiveCards(account), Loadouts.ActiveSkills(account));
-        Begin(config, ticket?.RunId, demo: false);
+        Begin(NextRunConfig(seed), ticket?.RunId, demo: false);
         Status = ticket is null ? "practice run (no ticket: nothing will be credited)" : "run in progress";
     }
+
+    /// <summary>
+    /// The start of the run that <see cref="BeginRun"/> would begin now, for screens to show ahead of it; null when that
+    /// would be the demo, or when there is no client.
+    /// </summary>
+    public Simulation? PreviewRun() => Client is null || NeedsAccount ? null : new Simulation(NextRunConfig(seed: 0));
+
+    /// <summary>Whether the next run would be a practice run, for want of a ticket.</summary>
+    public bool NextRunIsPractice => Client is not { Tickets.Count: > 0 };
 
     /// <summary>Abandons the running run, if there is one.</summary>
     public void LeaveRun() => Host.Abandon();
@@ -55,6 +61,13 @@ public sealed partial class GameSession
             return unlocked.Append(0).Max();
 
         return unlocked.Contains(StartCheckpoint) ? StartCheckpoint : 0;
+    }
+
+    private SimConfig NextRunConfig(ulong seed)
+    {
+        AccountDto account = Account ?? DefaultAccount();
+        return ClientRules.CreateConfig(
+            account, seed, ResolveStartCheckpoint(), Loadouts.ActiveCards(account), Loadouts.ActiveSkills(account));
     }
 
     private void Begin(SimConfig config, string? runId, bool demo)

@@ -18,6 +18,7 @@ public sealed partial class MenuView
     private readonly UiElement _menu;
     private readonly Dictionary<HubPage, UiElement> _pages;
     private readonly CardsView _cards;
+    private readonly UiElement _hud;
 
     /// <summary>A sync or a skill upgrade. They exclude each other, and a run.</summary>
     private readonly ServerAction _action;
@@ -42,9 +43,10 @@ public sealed partial class MenuView
         _pages = Enum.GetValues<HubPage>()
             .ToDictionary(page => page, page => _menu.Find("page-" + page.ToString().ToLowerInvariant()));
         _cards = new CardsView(session, root, () => TurnTo(HubPage.Hub)) { OpenCards = () => TurnTo(HubPage.Cards) };
+        _hud = root.Find("hud");
         _unrehearsed =
         [
-            _pages[HubPage.Hub], root.Find("hud"), _pages[HubPage.Loadout], _pages[HubPage.Cards],
+            _pages[HubPage.Hub], _hud, _pages[HubPage.Loadout], _pages[HubPage.Cards],
             _pages[HubPage.Skills], _pages[HubPage.Records], _pages[HubPage.Settings],
         ];
 
@@ -57,6 +59,9 @@ public sealed partial class MenuView
 
     /// <summary>Something is still to be built or rehearsed ahead, while the title or the hub is shown.</summary>
     public bool IsPreparing => _unrehearsed.Count > 0 || _cards.IsPreparing;
+
+    /// <summary>Has the run's screen show what the next run begins with, before it is rehearsed.</summary>
+    public Action? ShowNextRun { get; init; }
 
     /// <summary>Opens the account sheet.</summary>
     public Action<AuthMode>? OpenAuth { get; set; }
@@ -171,9 +176,15 @@ public sealed partial class MenuView
         if (_unrehearsed is not [var next, ..])
             return;
 
-        // Another may still be rehearsing, and then this one waits for the next refresh.
-        if (next.IsShown || next.Rehearse())
+        // Another may still be rehearsing, and then this one waits for the next refresh. The run's screen is styled for
+        // its rehearsal later in this frame, after it shows the next run.
+        bool shown = next.IsShown;
+        if (shown || next.Rehearse())
+        {
             _unrehearsed.RemoveAt(0);
+            if (next == _hud && !shown)
+                ShowNextRun?.Invoke();
+        }
     }
 
     private void BindNavigation()

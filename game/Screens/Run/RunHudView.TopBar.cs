@@ -38,13 +38,13 @@ public sealed partial class RunHudView
         private readonly Readout<LootAtRisk> _atRiskCards =
             new(root.Find<Label>("hud-atrisk-cards"), loot => loot.ItemText);
 
-        public void Refresh(Simulation sim)
+        public void Refresh(Simulation sim, bool practice)
         {
             _level.Show(session.DemoRun ? 1 : Math.Max(1, session.Account?.level ?? 1));
             ShowHealth(sim.Player);
             _floor.Show(sim.Floor);
             _milestoneRun.Show(sim.Floor);
-            Ui.Show(_practice, session.Host.IsPractice);
+            Ui.Show(_practice, practice);
             Ui.Set(_practice, session.DemoRun ? "DEMO: nothing is kept" : "PRACTICE: nothing is credited");
             ShowWave(sim);
             ShowLoot(LootAtRisk.Of(sim.Run));

@@ -86,9 +86,22 @@ public sealed partial class RunHudView
 
     public void Refresh()
     {
-        if (_session.Host.Sim is not { } sim)
-            return;
+        if (_session.Host.Sim is { } sim)
+            Show(sim, _session.Host.IsPractice);
+    }
 
+    /// <summary>
+    /// Shows, while the screen is hidden, what the next run begins with: its skills, its practice tag. A rehearsal then
+    /// paints the looks that the run's first frame needs, and not those of an empty screen.
+    /// </summary>
+    public void ShowNextRun()
+    {
+        if (!_session.Host.Running && _session.PreviewRun() is { } sim)
+            Show(sim, _session.NextRunIsPractice);
+    }
+
+    private void Show(Simulation sim, bool practice)
+    {
         bool choosing = sim.Phase == SimPhase.Window;
         string? coaching = _session.DemoCoach(touch: _layoutRoot.HasClass("compact"));
         _hud.SetClass("choosing", choosing);
@@ -96,11 +109,11 @@ public sealed partial class RunHudView
         Ui.Show(_downedTag, sim.Player.Downed);
         Ui.Show(_downedWash, sim.Player.Downed);
 
-        _topBar.Refresh(sim);
+        _topBar.Refresh(sim, practice);
         foreach (Slot slot in _slots)
             slot.Refresh(sim);
         _dodge.ShowDodge(sim);
-        Touch.Refresh();
+        Touch.Refresh(sim);
         _window.Refresh(sim, coaching);
     }
 

@@ -49,11 +49,8 @@ public sealed partial class TouchControls
 
     private KeyboardInputSource Input => _session.Keyboard;
 
-    public void Refresh()
+    public void Refresh(Simulation sim)
     {
-        if (_session.Host.Sim is not { } sim)
-            return;
-
         bool wasDisabled = Disabled;
         Hidden = !_session.Host.Running || sim.Phase == SimPhase.Window;
         _off = sim.Player.Downed;

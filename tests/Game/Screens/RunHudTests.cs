@@ -32,6 +32,17 @@ public sealed class RunHudTests : IDisposable
     }
 
     [Fact]
+    public void The_hidden_run_screen_is_rehearsed_with_the_next_runs_skills_and_practice_tag()
+    {
+        _game.Until(() => !_game.Scene.Screens.IsPreparing);
+
+        Assert.False(Ui.IsShown("hud"));
+        Assert.Equal(("Thorn", true), (Ui.Text("slot-0-name"), Ui["slot-0"].HasClass("e-wood")));
+        Assert.Equal(
+            ("PRACTICE: nothing is credited", false), (Ui.Text("hud-practice"), Ui["hud-practice"].HasClass("hidden")));
+    }
+
+    [Fact]
     public void A_slot_counts_its_cooldown_down_in_tenths_and_takes_the_next_runs_skill()
     {
         _game.Stage(new SimConfig { Skills = StagedRuns.FourSkills });
