@@ -99,19 +99,20 @@ public sealed class UiRaster(UiPanel panel) : IDisposable
         if (_rehearsal?.Element != element)
         {
             DropRehearsal();
-            SKBitmap pixels = new(new SKImageInfo((int)panel.ScreenSize.X, (int)panel.ScreenSize.Y));
+            int rows = ((int)panel.ScreenSize.Y + RehearsalBands - 1) / RehearsalBands;
+            SKBitmap pixels = new(new SKImageInfo((int)panel.ScreenSize.X, rows));
             _rehearsal = (element, pixels, new SKCanvas(pixels), 0);
         }
 
         (_, SKBitmap scratch, SKCanvas canvas, int bands) = _rehearsal.Value;
-        int height = (scratch.Height + RehearsalBands - 1) / RehearsalBands;
-        SKRectI band = new(0, bands * height, scratch.Width, Math.Min(scratch.Height, (bands + 1) * height));
+        int top = bands * scratch.Height;
+        SKRectI band = new(0, top, scratch.Width, Math.Min((int)panel.ScreenSize.Y, top + scratch.Height));
         List<UiElement> textured = [];
         element.AssignLayers(textured, onTop: []);
 
         int saved = canvas.Save();
-        canvas.ClipRect(band);
-        _brush.Begin(canvas, panel.ScreenSize, panel.PixelsPerUnit);
+        canvas.ClipRect(new SKRectI(0, 0, band.Width, band.Height));
+        _brush.Begin(canvas, panel.ScreenSize, panel.PixelsPerUnit, band.Location);
         _brush.IsRehearsing = true;
         Rect area = new Rect(band.Left, band.Top, band.Width, band.Height).Transform(
             Matrix3x2.CreateScale(1f / panel.PixelsPerUnit));

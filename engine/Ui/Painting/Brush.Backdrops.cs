@@ -1,3 +1,4 @@
+using System.Numerics;
 using SkiaSharp;
 using Vaultbrink.Engine.Rendering;
 
@@ -33,12 +34,12 @@ internal sealed partial class Brush
 
         int margin = (int)MathF.Ceiling(Shadow.OuterReach(style.BoxShadows) * _pixelsPerUnit);
         SKRectI place = SKRectI.Round(pixels.ToSkia());
-        Canvas.ResetMatrix();
+        SetScreenMatrix(Matrix3x2.Identity);
         if (margin == 0 && place.Contains(_screen))
             DrawCover(style, place);
         else
             DrawCached(new BackdropCache.Key(style.Backdrop, place.Size, _pixelsPerUnit), place, margin);
-        Canvas.SetMatrix(_toPixels.ToSkia());
+        SetScreenMatrix(_toPixels);
     }
 
     private void DrawCached(BackdropCache.Key key, SKRectI place, int margin)

@@ -22,7 +22,11 @@ internal sealed partial class Brush : IDisposable
     private float _pixelsPerUnit;
     private long _screenPixels;
     private SKRectI _screen;
+
+    /// <summary>From the panel to the screen's pixels; the canvas's own pixels may begin elsewhere on the screen.</summary>
     private Matrix3x2 _toPixels;
+
+    private Matrix3x2 _toCanvas;
 
     // Without this Skia never looks at the processor, and paints at half the speed with its oldest instructions.
     static Brush() => SKGraphics.Init();
@@ -32,18 +36,20 @@ internal sealed partial class Brush : IDisposable
 
     private SKCanvas Canvas => _canvas ?? throw new InvalidOperationException("The brush has no canvas.");
 
-    public void Begin(SKCanvas canvas, Vector2 screen, float pixelsPerUnit)
+    /// <param name="origin">Where the canvas's top-left pixel lies on the screen.</param>
+    public void Begin(SKCanvas canvas, Vector2 screen, float pixelsPerUnit, SKPointI origin = default)
     {
         _canvas = canvas;
         _screenPixels = (long)screen.X * (long)screen.Y;
         _screen = new SKRectI(0, 0, (int)screen.X, (int)screen.Y);
         _pixelsPerUnit = pixelsPerUnit;
+        _toCanvas = Matrix3x2.CreateTranslation(-origin.X, -origin.Y);
     }
 
     public void MoveTo(in Matrix3x2 toPanel)
     {
         _toPixels = toPanel * Matrix3x2.CreateScale(_pixelsPerUnit);
-        Canvas.SetMatrix(_toPixels.ToSkia());
+        SetScreenMatrix(_toPixels);
     }
 
     public int Save() => Canvas.Save();
@@ -108,6 +114,9 @@ internal sealed partial class Brush : IDisposable
         _blobs.Dispose();
         _backdrops.Dispose();
     }
+
+    /// <summary>Draws in the given coordinates of the screen from now on.</summary>
+    private void SetScreenMatrix(in Matrix3x2 toScreen) => Canvas.SetMatrix((toScreen * _toCanvas).ToSkia());
 
     private void DrawIconPaths(ComputedStyle style, Vector2 corner, float scale, Shadow? shadow)
     {
