@@ -17,23 +17,23 @@ internal sealed unsafe class GpuLayer(GL gl) : IDisposable
     private readonly List<Rect> _inked = [];
     private (int Width, int Height) _size;
 
-    public void Update(PixelLayer layer, IReadOnlyList<SKRectI> repainted)
+    /// <summary>Copies a band of newly painted pixels into the texture.</summary>
+    public void Update(PixelLayer layer, SKRectI area, SKBitmap band)
     {
         gl.BindTexture(TextureTarget.Texture2D, _texture);
-        if (_size != (layer.Bitmap.Width, layer.Bitmap.Height))
-            Allocate(layer.Bitmap.Width, layer.Bitmap.Height);
+        if (_size != (layer.Width, layer.Height))
+            Allocate(layer.Width, layer.Height);
 
-        gl.PixelStore(PixelStoreParameter.UnpackRowLength, _size.Width);
-        for (int index = 0; index < repainted.Count; index++)
-        {
-            SKRectI area = repainted[index];
-            byte* first = (byte*)layer.Bitmap.GetPixels() + (area.Top * _size.Width + area.Left) * BytesPerPixel;
-            gl.TexSubImage2D(
-                TextureTarget.Texture2D, 0, area.Left, area.Top, (uint)area.Width, (uint)area.Height, ChannelOrder,
-                PixelType.UnsignedByte, first);
-        }
+        gl.PixelStore(PixelStoreParameter.UnpackRowLength, band.RowBytes / BytesPerPixel);
+        gl.TexSubImage2D(
+            TextureTarget.Texture2D, 0, area.Left, area.Top, (uint)area.Width, (uint)area.Height, ChannelOrder,
+            PixelType.UnsignedByte, (void*)band.GetPixels());
         gl.PixelStore(PixelStoreParameter.UnpackRowLength, 0);
+    }
 
+    /// <summary>Finds again the rectangles worth drawing, once the layer's repainted areas are all in.</summary>
+    public void Survey(PixelLayer layer)
+    {
         _inked.Clear();
         layer.CollectInkedAreas(_inked);
         _quads.Fill(CollectionsMarshal.AsSpan(_inked));

@@ -4,48 +4,64 @@ using SkiaSharp;
 namespace Vaultbrink.Engine.Ui;
 
 /// <summary>
-/// A screenful of painted UI that is kept from frame to frame, and knows which parts of it are clear.
+/// A screenful of painted UI, and which parts of it are clear. Its pixels are painted a band at a time; it keeps them
+/// only when nothing else takes them.
 /// </summary>
 public sealed class PixelLayer : IDisposable
 {
     private const int TileSize = 16;
 
     private readonly bool[,] _tileHasInk;
+    private SKBitmap? _pixels;
 
     internal PixelLayer(int width, int height)
     {
-        Bitmap = new SKBitmap(new SKImageInfo(width, height));
-        Canvas = new SKCanvas(Bitmap);
+        (Width, Height) = (width, height);
         _tileHasInk = new bool[TilesFor(height), TilesFor(width)];
     }
 
-    /// <summary>Premultiplied, in the platform's own channel order.</summary>
-    public SKBitmap Bitmap { get; }
+    public int Width { get; }
 
-    internal SKCanvas Canvas { get; }
+    public int Height { get; }
 
-    public void Dispose()
+    /// <summary>Premultiplied, in the platform's own channel order: what was kept of the bands.</summary>
+    public SKBitmap Bitmap => _pixels ??= new SKBitmap(new SKImageInfo(Width, Height));
+
+    public void Dispose() => _pixels?.Dispose();
+
+    /// <summary>Widens an area to the whole tiles that it touches, within the layer.</summary>
+    internal static SKRectI ToTiles(SKRectI area, SKSizeI size) => new(
+        area.Left / TileSize * TileSize, area.Top / TileSize * TileSize,
+        Math.Min(size.Width, TilesFor(area.Right) * TileSize), Math.Min(size.Height, TilesFor(area.Bottom) * TileSize));
+
+    /// <summary>Looks again at the tiles of a repainted area, which begins at a tile's corner.</summary>
+    /// <param name="band">The area's new pixels, from its top-left corner on.</param>
+    internal void Survey(SKRectI area, SKBitmap band)
     {
-        Canvas.Dispose();
-        Bitmap.Dispose();
-    }
-
-    /// <summary>Looks again at the tiles that a repainted area touches.</summary>
-    internal void Survey(SKRectI area)
-    {
-        ReadOnlySpan<uint> pixels = MemoryMarshal.Cast<byte, uint>(Bitmap.GetPixelSpan());
-        (int width, int height) = (Bitmap.Width, Bitmap.Height);
+        ReadOnlySpan<uint> pixels = MemoryMarshal.Cast<byte, uint>(band.GetPixelSpan());
+        int stride = band.RowBytes / sizeof(uint);
         for (int row = area.Top / TileSize; row < TilesFor(area.Bottom); row++)
         {
             for (int column = area.Left / TileSize; column < TilesFor(area.Right); column++)
             {
-                int left = column * TileSize;
+                int left = column * TileSize - area.Left;
+                int width = Math.Min(TileSize, area.Width - left);
                 bool hasInk = false;
-                for (int y = row * TileSize; y < Math.Min(height, (row + 1) * TileSize) && !hasInk; y++)
-                    hasInk = pixels.Slice(y * width + left, Math.Min(TileSize, width - left)).ContainsAnyExcept(0u);
+                for (int y = row * TileSize; y < Math.Min(area.Bottom, (row + 1) * TileSize) && !hasInk; y++)
+                    hasInk = pixels.Slice((y - area.Top) * stride + left, width).ContainsAnyExcept(0u);
                 _tileHasInk[row, column] = hasInk;
             }
         }
+    }
+
+    /// <summary>Copies a repainted area's new pixels into the ones that the layer keeps.</summary>
+    internal void Keep(SKRectI area, SKBitmap band)
+    {
+        ReadOnlySpan<uint> from = MemoryMarshal.Cast<byte, uint>(band.GetPixelSpan());
+        Span<uint> to = MemoryMarshal.Cast<byte, uint>(Bitmap.GetPixelSpan());
+        int stride = band.RowBytes / sizeof(uint);
+        for (int y = 0; y < area.Height; y++)
+            from.Slice(y * stride, area.Width).CopyTo(to.Slice((area.Top + y) * Width + area.Left, area.Width));
     }
 
     /// <summary>Lists rectangles that cover every pixel that is not clear, each once.</summary>

@@ -5,12 +5,19 @@ namespace Vaultbrink.Engine.Ui;
 
 /// <summary>
 /// Paints a panel into layers of pixels, and afterwards only the areas that change. It needs no window. Between each
-/// two layers goes the texture of one element.
+/// two layers goes the texture of one element. Every layer is painted a band of rows at a time into the same scratch
+/// pixels, from which the layer keeps them or hands them on.
 /// </summary>
 public sealed class UiRaster(UiPanel panel) : IDisposable
 {
     /// <summary>A rehearsal is painted a band of the screen a frame, so that no frame waits long for it.</summary>
     private const int RehearsalBands = 4;
+
+    /// <summary>
+    /// The most rows painted at once: the scratch's size. A whole number of tiles, and enough that few elements are
+    /// painted twice over the bands' edges.
+    /// </summary>
+    private const int BandRows = 192;
 
     private readonly Brush _brush = new();
     private readonly List<PixelLayer> _layers = [];
@@ -21,12 +28,13 @@ public sealed class UiRaster(UiPanel panel) : IDisposable
     private List<UiElement> _onTopBefore = [];
     private Vector2 _size;
     private float _pixelsPerUnit;
-    private (UiElement Element, SKBitmap Pixels, SKCanvas Canvas, int Bands)? _rehearsal;
+    private (UiElement Element, int Bands)? _rehearsal;
+    private (SKBitmap Pixels, SKCanvas Canvas)? _scratch;
 
     /// <summary>From back to front.</summary>
     public IReadOnlyList<PixelLayer> Layers => _layers;
 
-    /// <summary>The areas of every layer that the last <see cref="Paint"/> replaced, in device pixels.</summary>
+    /// <summary>The areas of every layer that the last <see cref="Paint()"/> replaced, in device pixels.</summary>
     public IReadOnlyList<SKRectI> Repainted => _repainted;
 
     /// <summary>The elements whose textures go over the layers of the same index.</summary>
@@ -35,21 +43,25 @@ public sealed class UiRaster(UiPanel panel) : IDisposable
     /// <summary>The elements whose textures go over all the layers, since nothing painted later overlaps them.</summary>
     internal IReadOnlyList<UiElement> OnTop => _onTop;
 
-    public void Paint()
+    public void Paint() => Paint(sink: null);
+
+    /// <param name="sink">Takes the pixels of the layers in place of the layers themselves.</param>
+    public void Paint(ILayerSink? sink)
     {
         _repainted.Clear();
-        PaintDamage();
+        PaintDamage(sink);
         Rehearse();
     }
 
     public void Dispose()
     {
         KeepLayers(0);
-        DropRehearsal();
+        _scratch?.Canvas.Dispose();
+        _scratch?.Pixels.Dispose();
         _brush.Dispose();
     }
 
-    private void PaintDamage()
+    private void PaintDamage(ILayerSink? sink)
     {
         if (panel.ScreenSize == Vector2.Zero || (panel.Damage.Areas.IsEmpty && _size == panel.ScreenSize))
             return;
@@ -61,10 +73,22 @@ public sealed class UiRaster(UiPanel panel) : IDisposable
             CollectDamage(whole);
         panel.Damage.Clear();
 
+        (SKBitmap scratch, SKCanvas canvas) = FitScratch();
         foreach (SKRectI area in _repainted)
         {
-            for (int layer = 0; layer < _layers.Count; layer++)
-                Repaint(layer, area);
+            for (int top = area.Top; top < area.Bottom; top += scratch.Height)
+            {
+                SKRectI band = area with { Top = top, Bottom = Math.Min(area.Bottom, top + scratch.Height) };
+                for (int layer = 0; layer < _layers.Count; layer++)
+                {
+                    PaintBand(canvas, band, panel.Root, layer);
+                    _layers[layer].Survey(band, scratch);
+                    if (sink is null)
+                        _layers[layer].Keep(band, scratch);
+                    else
+                        sink.Take(layer, band, scratch);
+                }
+            }
         }
     }
 
@@ -97,29 +121,23 @@ public sealed class UiRaster(UiPanel panel) : IDisposable
             return;
         }
         if (_rehearsal?.Element != element)
-        {
-            DropRehearsal();
-            int rows = ((int)panel.ScreenSize.Y + RehearsalBands - 1) / RehearsalBands;
-            SKBitmap pixels = new(new SKImageInfo((int)panel.ScreenSize.X, rows));
-            _rehearsal = (element, pixels, new SKCanvas(pixels), 0);
-        }
+            _rehearsal = (element, 0);
 
-        (_, SKBitmap scratch, SKCanvas canvas, int bands) = _rehearsal.Value;
-        int top = bands * scratch.Height;
-        SKRectI band = new(0, top, scratch.Width, Math.Min((int)panel.ScreenSize.Y, top + scratch.Height));
+        int bands = _rehearsal.Value.Bands;
+        (SKBitmap scratch, SKCanvas canvas) = FitScratch();
+        int height = ((int)panel.ScreenSize.Y + RehearsalBands - 1) / RehearsalBands;
+        int bottom = Math.Min((int)panel.ScreenSize.Y, (bands + 1) * height);
         List<UiElement> textured = [];
         element.AssignLayers(textured, onTop: []);
 
-        int saved = canvas.Save();
-        canvas.ClipRect(new SKRectI(0, 0, band.Width, band.Height));
-        _brush.Begin(canvas, panel.ScreenSize, panel.PixelsPerUnit, band.Location);
         _brush.IsRehearsing = true;
-        Rect area = new Rect(band.Left, band.Top, band.Width, band.Height).Transform(
-            Matrix3x2.CreateScale(1f / panel.PixelsPerUnit));
-        for (int layer = 0; layer <= textured.Count; layer++)
-            element.Paint(_brush, layer, area);
+        for (int top = bands * height; top < bottom; top += scratch.Height)
+        {
+            SKRectI band = new(0, top, scratch.Width, Math.Min(bottom, top + scratch.Height));
+            for (int layer = 0; layer <= textured.Count; layer++)
+                PaintBand(canvas, band, element, layer);
+        }
         _brush.IsRehearsing = false;
-        canvas.RestoreToCount(saved);
 
         panel.KeepRehearsing();
         _rehearsal = _rehearsal.Value with { Bands = bands + 1 };
@@ -130,11 +148,20 @@ public sealed class UiRaster(UiPanel panel) : IDisposable
         }
     }
 
-    private void DropRehearsal()
+    private void DropRehearsal() => _rehearsal = null;
+
+    /// <summary>Gives the scratch the width of the screen.</summary>
+    private (SKBitmap Pixels, SKCanvas Canvas) FitScratch()
     {
-        _rehearsal?.Canvas.Dispose();
-        _rehearsal?.Pixels.Dispose();
-        _rehearsal = null;
+        (int width, int rows) = ((int)panel.ScreenSize.X, Math.Min(BandRows, (int)panel.ScreenSize.Y));
+        if (_scratch is { } kept && (kept.Pixels.Width, kept.Pixels.Height) == (width, rows))
+            return kept;
+
+        _scratch?.Canvas.Dispose();
+        _scratch?.Pixels.Dispose();
+        SKBitmap pixels = new(new SKImageInfo(width, rows));
+        _scratch = (pixels, new SKCanvas(pixels));
+        return _scratch.Value;
     }
 
     private void KeepLayers(int count)
@@ -149,21 +176,21 @@ public sealed class UiRaster(UiPanel panel) : IDisposable
         {
             SKRect pixels = area.Transform(Matrix3x2.CreateScale(panel.PixelsPerUnit)).ToSkia();
             SKRectI onScreen = SKRectI.Intersect(SKRectI.Ceiling(pixels, outwards: true), whole);
+            // Whole tiles, so that each tile is surveyed from pixels that were all just painted.
             if (onScreen is { Width: > 0, Height: > 0 })
-                _repainted.Add(onScreen);
+                _repainted.Add(PixelLayer.ToTiles(onScreen, whole.Size));
         }
     }
 
-    private void Repaint(int layer, SKRectI pixels)
+    /// <summary>Clears the scratch's top-left corner and paints a band of the screen there.</summary>
+    private void PaintBand(SKCanvas canvas, SKRectI band, UiElement root, int layer)
     {
-        SKCanvas canvas = _layers[layer].Canvas;
         int saved = canvas.Save();
-        canvas.ClipRect(pixels);
+        canvas.ClipRect(new SKRectI(0, 0, band.Width, band.Height));
         canvas.Clear();
-        _brush.Begin(canvas, _size, panel.PixelsPerUnit);
-        Rect area = new(pixels.Left, pixels.Top, pixels.Width, pixels.Height);
-        panel.Root.Paint(_brush, layer, area.Transform(Matrix3x2.CreateScale(1f / panel.PixelsPerUnit)));
+        _brush.Begin(canvas, _size, panel.PixelsPerUnit, band.Location);
+        Rect area = new(band.Left, band.Top, band.Width, band.Height);
+        root.Paint(_brush, layer, area.Transform(Matrix3x2.CreateScale(1f / panel.PixelsPerUnit)));
         canvas.RestoreToCount(saved);
-        _layers[layer].Survey(pixels);
     }
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Silk.NET.OpenGL;
+using SkiaSharp;
 using Vaultbrink.Engine.Rendering;
 
 namespace Vaultbrink.Engine.Ui;
@@ -9,7 +10,7 @@ namespace Vaultbrink.Engine.Ui;
 /// changed costs one blend of the parts of the screen that have UI on them.
 /// </summary>
 /// <param name="shaders">Of the same context; the renderer disposes them.</param>
-public sealed class UiRenderer(GL gl, UiPanel panel, UiShaders shaders) : IDisposable
+public sealed class UiRenderer(GL gl, UiPanel panel, UiShaders shaders) : IDisposable, ILayerSink
 {
     private readonly UiRaster _raster = new(panel);
     private readonly List<GpuLayer> _layers = [];
@@ -20,7 +21,7 @@ public sealed class UiRenderer(GL gl, UiPanel panel, UiShaders shaders) : IDispo
     /// <summary>Draws into the bound framebuffer, which has the size of the screen.</summary>
     public void Render()
     {
-        _raster.Paint();
+        _raster.Paint(this);
         shaders.Begin(panel.ScreenSize);
         if (_raster.Repainted.Count > 0)
             Upload();
@@ -69,10 +70,15 @@ public sealed class UiRenderer(GL gl, UiPanel panel, UiShaders shaders) : IDispo
     {
         for (int count = _raster.Layers.Count; _layers.Count > count; _layers.RemoveAt(count))
             _layers[count].Dispose();
-        while (_layers.Count < _raster.Layers.Count)
-            _layers.Add(new GpuLayer(gl));
         for (int index = 0; index < _layers.Count; index++)
-            _layers[index].Update(_raster.Layers[index], _raster.Repainted);
+            _layers[index].Survey(_raster.Layers[index]);
+    }
+
+    void ILayerSink.Take(int layer, SKRectI area, SKBitmap band)
+    {
+        while (_layers.Count <= layer)
+            _layers.Add(new GpuLayer(gl));
+        _layers[layer].Update(_raster.Layers[layer], area, band);
     }
 
     private void DrawTexture(UiElement element)

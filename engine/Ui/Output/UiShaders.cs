@@ -31,14 +31,16 @@ public sealed class UiShaders : IDisposable
     public void Rehearse(int pixelWidth, int pixelHeight)
     {
         var screen = new Vector2(pixelWidth, pixelHeight);
-        SKRectI dot = new(0, 0, 1, 1);
-        using var pixels = new PixelLayer(SideLike(pixelWidth), SideLike(pixelHeight));
-        pixels.Bitmap.Erase(SKColors.Transparent);
-        pixels.Bitmap.SetPixel(dot.Left, dot.Top, SKColors.Black);
-        pixels.Survey(dot);
+        SKRectI whole = new(0, 0, SideLike(pixelWidth), SideLike(pixelHeight));
+        using var band = new SKBitmap(new SKImageInfo(whole.Width, whole.Height));
+        band.Erase(SKColors.Transparent);
+        band.SetPixel(0, 0, SKColors.Black);
+        using var pixels = new PixelLayer(whole.Width, whole.Height);
+        pixels.Survey(whole, band);
 
         using var layer = new GpuLayer(Gl);
-        layer.Update(pixels, [dot]);
+        layer.Update(pixels, whole, band);
+        layer.Survey(pixels);
         Begin(screen);
         Layer.Use(screen);
         layer.Draw();

@@ -169,6 +169,83 @@ public sealed class PaintingTests
         Assert.Equal(2, calls);
     }
 
+    [Theory]
+    [InlineData("background: linear-gradient(#f00, #00f); border-radius: 30px; corner-shape: bevel")]
+    [InlineData("border: 3px solid #0f0; box-shadow: 0 0 20px #f00, inset 0 10px 8px #00f; border-radius: 12px")]
+    [InlineData("background: #f00; opacity: 0.5 } #inner { flex: 1; background: #00f")]
+    [InlineData("color: #fff; font-size: 40px; text-shadow: 2px 4px 6px #0f0; icon: fill(\"M0 0h12v24H0z\")")]
+    public void A_picture_across_the_edges_of_the_bands_is_painted_as_if_in_one_piece(string declarations)
+    {
+        // Wherever the edges of the bands fall, some of these pictures lie across one; moved by whole tiles, the
+        // pixels stay the same, but for the blurs of shadows, which Skia works out a little differently when cut.
+        const string Tiles = "<box name='tile'><label name='inner' text='Wg'/></box>";
+        SKBitmap[] painted = [.. Enumerable.Range(0, 5).Select(step =>
+        {
+            using Page page = new(Tiles, $"{TileCss} #tile {{ margin-top: {50 + 96 * step}px; {declarations} }}");
+            using UiRaster raster = new(page.Panel);
+            raster.Paint();
+            return raster.Layers[0].Bitmap.Copy();
+        })];
+
+        for (int step = 1; step < painted.Length; step++)
+        {
+            int worst = 0;
+            for (int y = 0; y < 200; y++)
+            {
+                for (int x = 0; x < 200; x++)
+                    worst = Math.Max(worst, Distance(painted[0].GetPixel(x, y), painted[step].GetPixel(x, y + 96 * step)));
+            }
+            Assert.True(worst <= 3, $"{96 * step} px lower, a pixel is {worst} off.");
+        }
+        Assert.Contains(painted[0].Pixels, pixel => pixel.Alpha > 0);
+        Array.ForEach(painted, bitmap => bitmap.Dispose());
+    }
+
+    [Fact]
+    public void A_sink_takes_the_same_pixels_that_the_layers_keep_without_one()
+    {
+        const string Css = TileCss + "#tile { height: 500px; box-shadow: 0 0 20px #f00 } .lit { background: #00f }";
+        using Page keeping = new(Tile, Css);
+        using Page handing = new(Tile, Css);
+        using UiRaster kept = new(keeping.Panel);
+        using UiRaster handed = new(handing.Panel);
+        using Assembled sink = new(800, 600);
+
+        foreach (bool isLit in new[] { false, true, false })
+        {
+            foreach (Page page in new[] { keeping, handing })
+            {
+                page["inner"].SetClass("lit", isLit);
+                page["inner"].Style.Height = isLit ? 300 : 20;
+                page.Frame();
+            }
+            kept.Paint();
+            handed.Paint(sink);
+
+            Assert.Equal(kept.Repainted, handed.Repainted);
+            Assert.Equal(kept.Layers[0].Bitmap.Pixels, sink.Pixels.Pixels);
+        }
+    }
+
+    /// <summary>Puts the bands that it takes together into one screenful.</summary>
+    private sealed class Assembled(int width, int height) : ILayerSink, IDisposable
+    {
+        public SKBitmap Pixels { get; } = new(new SKImageInfo(width, height));
+
+        public void Take(int layer, SKRectI area, SKBitmap band)
+        {
+            Assert.Equal(0, layer);
+            using SKCanvas canvas = new(Pixels);
+            using SKBitmap part = new();
+            Assert.True(band.ExtractSubset(part, new SKRectI(0, 0, area.Width, area.Height)));
+            using SKImage image = SKImage.FromBitmap(part);
+            using SKPaint replace = new() { BlendMode = SKBlendMode.Src };
+            canvas.DrawImage(image, area.Left, area.Top, SKSamplingOptions.Default, replace);
+        }
+
+        public void Dispose() => Pixels.Dispose();
+    }
+
     private static void Change(UiElement element, Random random)
     {
         string[] classes = ["hidden", "glow", "faded", "moved", "clips", "wide"];
