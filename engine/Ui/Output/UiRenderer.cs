@@ -24,7 +24,7 @@ public sealed class UiRenderer(GL gl, UiPanel panel, UiShaders shaders) : IDispo
         _raster.Paint(this);
         shaders.Begin(panel.ScreenSize);
         if (_raster.Repainted.Count > 0)
-            Upload();
+            KeepLayersInStep();
 
         for (int index = 0; index < _layers.Count; index++)
         {
@@ -66,7 +66,10 @@ public sealed class UiRenderer(GL gl, UiPanel panel, UiShaders shaders) : IDispo
         _textureQuad.Draw();
     }
 
-    private void Upload()
+    /// <summary>
+    /// Once the bands are in, drops the textures of layers that are gone, and finds again what is worth drawing.
+    /// </summary>
+    private void KeepLayersInStep()
     {
         for (int count = _raster.Layers.Count; _layers.Count > count; _layers.RemoveAt(count))
             _layers[count].Dispose();
