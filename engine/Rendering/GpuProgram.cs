@@ -22,7 +22,7 @@ internal sealed class GpuProgram : IDisposable
         string head = Version + (opaque ? "#define OPAQUE\n" : "") + Shader.EngineSource("common");
         string complaints = Attach(ShaderType.VertexShader, head, "vertex", shader.Displace ?? NoDisplacement)
             + Attach(ShaderType.FragmentShader, head, "surface", shader.Surface);
-        gl.LinkProgram(_program);
+        gl.LinkAndLetGo(_program);
         if (gl.GetProgram(_program, ProgramPropertyARB.LinkStatus) == 0)
         {
             complaints += gl.GetProgramInfoLog(_program);

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Silk.NET.OpenGL;
+using Vaultbrink.Engine.Rendering;
 using Shader = Vaultbrink.Engine.Rendering.Shader;
 
 namespace Vaultbrink.Engine.Ui;
@@ -17,7 +18,7 @@ internal sealed class QuadProgram : IDisposable
         _program = gl.CreateProgram();
         Attach(ShaderType.VertexShader, "ui-quad.glsl");
         Attach(ShaderType.FragmentShader, fragmentFile);
-        gl.LinkProgram(_program);
+        gl.LinkAndLetGo(_program);
         if (gl.GetProgram(_program, ProgramPropertyARB.LinkStatus) == 0)
             throw new InvalidDataException($"{fragmentFile} does not compile: {gl.GetProgramInfoLog(_program)}");
     }

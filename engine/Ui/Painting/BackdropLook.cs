@@ -1,3 +1,5 @@
+using System.Numerics;
+
 namespace Vaultbrink.Engine.Ui;
 
 /// <summary>
@@ -14,10 +16,17 @@ internal sealed class BackdropLook : IEquatable<BackdropLook>
         _hash = HashCode.Combine(
             style.BackgroundColor, style.Gradients.Length > 0 ? style.Gradients[0] : null, style.BoxShadows.Length,
             style.Radii[0], style.IsBevelled, style.Layout.Border);
+        Alike = AlikeLinesOf(style);
     }
 
     /// <summary>The first style seen with this look, which the picture is painted from.</summary>
     public ComputedStyle Style { get; }
+
+    /// <summary>
+    /// Whether all the rows of the picture are alike, or all its columns: so for square corners, no shadows, and
+    /// gradients that all run straight down, or all straight across.
+    /// </summary>
+    public AlikeLines Alike { get; }
 
     public bool Equals(BackdropLook? other)
     {
@@ -34,6 +43,17 @@ internal sealed class BackdropLook : IEquatable<BackdropLook>
     }
 
     public override bool Equals(object? other) => Equals(other as BackdropLook);
+
+    private static AlikeLines AlikeLinesOf(ComputedStyle style)
+    {
+        if (style.BoxShadows.Length > 0 || Array.Exists(style.Radii, radius => radius.Resolve(1f, 0f) != 0f))
+            return AlikeLines.None;
+        if (Array.TrueForAll(style.Gradients, gradient => gradient.IsEvenAlong(Vector2.UnitX)))
+            return AlikeLines.Rows;
+        return Array.TrueForAll(style.Gradients, gradient => gradient.IsEvenAlong(Vector2.UnitY))
+            ? AlikeLines.Columns
+            : AlikeLines.None;
+    }
 
     public override int GetHashCode() => _hash;
 }

@@ -26,7 +26,9 @@ internal sealed partial class Brush
         Rect pixels = box.Rect.Transform(_toPixels);
         bool isCostly = style.Gradients.Length > 0 || style.BoxShadows.Length > 0;
         bool isOnlyMoved = _toPixels.M11 == _pixelsPerUnit && _toPixels.M22 == _pixelsPerUnit && _toPixels.M12 == 0f;
-        if (!isCostly || !isOnlyMoved || pixels.Width * pixels.Height > LargestCachedScreens * _screenPixels)
+        bool isLines = style.Backdrop.Alike != AlikeLines.None;
+        bool isHuge = pixels.Width * pixels.Height > LargestCachedScreens * _screenPixels;
+        if (!isCostly || !isOnlyMoved || (isHuge && !isLines))
         {
             PaintBackdrop(style, box);
             return;
@@ -35,11 +37,25 @@ internal sealed partial class Brush
         int margin = (int)MathF.Ceiling(Shadow.OuterReach(style.BoxShadows) * _pixelsPerUnit);
         SKRectI place = SKRectI.Round(pixels.ToSkia());
         SetScreenMatrix(Matrix3x2.Identity);
-        if (margin == 0 && place.Contains(_screen))
+        if (isLines)
+            DrawStretched(style.Backdrop, place);
+        else if (margin == 0 && place.Contains(_screen))
             DrawCover(style, place);
         else
             DrawCached(new BackdropCache.Key(style.Backdrop, place.Size, _pixelsPerUnit), place, margin);
         SetScreenMatrix(_toPixels);
+    }
+
+    /// <summary>
+    /// A picture whose rows, or whose columns, are all alike is cached one pixel thick: a panel's then takes a few
+    /// kilobytes in place of megabytes, and stretching it costs little more than a copy.
+    /// </summary>
+    private void DrawStretched(BackdropLook look, SKRectI place)
+    {
+        SKSizeI line = look.Alike == AlikeLines.Rows ? new(1, place.Height) : new(place.Width, 1);
+        BackdropCache.Key key = new(look, line, _pixelsPerUnit);
+        SKImage image = _backdrops.Find(key) ?? CacheBackdrop(key, margin: 0);
+        Canvas.DrawImage(image, place, new SKSamplingOptions(SKFilterMode.Nearest));
     }
 
     private void DrawCached(BackdropCache.Key key, SKRectI place, int margin)

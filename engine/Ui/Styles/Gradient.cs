@@ -20,6 +20,9 @@ internal abstract class Gradient : IEquatable<Gradient>
     /// <summary>The shader for a box at the origin.</summary>
     public abstract SKShader CreateShader(Vector2 size);
 
+    /// <summary>Whether its colour stays the same along the axis, wherever the box lies and however large it is.</summary>
+    public virtual bool IsEvenAlong(Vector2 axis) => false;
+
     public bool Equals(Gradient? other) =>
         other is not null && other.GetType() == GetType() && _stops.SequenceEqual(other._stops) && HasSameShape(other);
 

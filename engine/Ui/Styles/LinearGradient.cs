@@ -19,6 +19,9 @@ internal sealed class LinearGradient : Gradient
         ReadStops(arguments);
     }
 
+    // An angle in degrees comes out of the sine and cosine a hair off the axes.
+    public override bool IsEvenAlong(Vector2 axis) => MathF.Abs(Vector2.Dot(_direction, axis)) < 1e-6f;
+
     protected override bool HasSameShape(Gradient other) => other is LinearGradient { _direction: var direction }
         && direction == _direction;
 

@@ -23,6 +23,9 @@ public sealed class PaintingTests
     [InlineData("background: linear-gradient(90deg, #f00, transparent)", "0 9 #feff0000", "50 90 #7eff0000")]
     [InlineData("background: linear-gradient(0deg, #f00 25%, #00f 25%)", "9 76 #ffff0000", "9 73 #ff0000ff")]
     [InlineData(
+        "background: linear-gradient(#f00 40%, #00f 40%)",
+        "0 39 #ffff0000", "99 39 #ffff0000", "0 41 #ff0000ff", "99 99 #ff0000ff", "100 41 #00000000")]
+    [InlineData(
         "background: radial-gradient(20px at 0 50%, #fff 99%, #0000), #00f",
         "9 50 #ffffffff", "25 50 #ff0000ff")]
     [InlineData("box-shadow: 10px 0 0 5px #f00", "114 -5 #ffff0000", "115 50 #00000000", "50 50 #00000000")]
