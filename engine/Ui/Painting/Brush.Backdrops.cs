@@ -7,10 +7,11 @@ namespace Vaultbrink.Engine.Ui;
 internal sealed partial class Brush
 {
     /// <summary>
-    /// The cached backdrops may hold as many pixels as this many screens: enough for those of every page of the menu, so
-    /// that turning from page to page paints none of them anew.
+    /// The cached backdrops may hold as many pixels as this many screens, some 15 MB at 1280 × 720. The panels' pictures
+    /// take a line each, so that is room for most of what the pages of the menu show: turning from page to page paints
+    /// few of them anew.
     /// </summary>
-    private const int CachedScreens = 6;
+    private const int CachedScreens = 4;
 
     /// <summary>More than one, because a page may reach beyond the screen's edges.</summary>
     private const int LargestCachedScreens = 2;
