@@ -7,17 +7,17 @@ namespace Vaultbrink.Engine.Ui;
 internal sealed partial class Brush
 {
     /// <summary>
-    /// The cached backdrops may hold as many pixels as this many screens, some 15 MB at 1280 × 720. The panels' pictures
-    /// take a line each, so that is room for most of what the pages of the menu show: turning from page to page paints
-    /// few of them anew.
+    /// The cached backdrops may hold as many pixels as this many screens, some 11 MB at 1280 × 720. The panels' pictures
+    /// take a line each and those behind the whole screen a sixteenth of it, so that is room for most of what the pages
+    /// of the menu show: turning from page to page paints few of them anew.
     /// </summary>
-    private const int CachedScreens = 4;
+    private const int CachedScreens = 3;
 
     /// <summary>More than one, because a page may reach beyond the screen's edges.</summary>
     private const int LargestCachedScreens = 2;
 
     /// <summary>How much coarser a backdrop that covers the whole screen is cached.</summary>
-    private const int CoverScale = 2;
+    private const int CoverScale = 4;
 
     private readonly BackdropCache _backdrops = new();
 
@@ -67,7 +67,8 @@ internal sealed partial class Brush
 
     /// <summary>
     /// A backdrop behind the whole screen has its edges off the screen, so all that shows of it are smooth gradients.
-    /// It is painted at a quarter of the pixels, which would otherwise take a quarter of a frame, and stretched.
+    /// It is painted at a sixteenth of the pixels, which would otherwise take a quarter of a frame, and stretched: blocks
+    /// of four by four pixels of a gradient that changes so slowly look the same as the whole.
     /// </summary>
     private void DrawCover(ComputedStyle style, SKRectI place)
     {
