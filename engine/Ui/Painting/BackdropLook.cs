@@ -44,6 +44,8 @@ internal sealed class BackdropLook : IEquatable<BackdropLook>
 
     public override bool Equals(object? other) => Equals(other as BackdropLook);
 
+    public override int GetHashCode() => _hash;
+
     private static AlikeLines AlikeLinesOf(ComputedStyle style)
     {
         if (style.BoxShadows.Length > 0 || Array.Exists(style.Radii, radius => radius.Resolve(1f, 0f) != 0f))
@@ -54,6 +56,4 @@ internal sealed class BackdropLook : IEquatable<BackdropLook>
             ? AlikeLines.Columns
             : AlikeLines.None;
     }
-
-    public override int GetHashCode() => _hash;
 }
