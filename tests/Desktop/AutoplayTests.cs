@@ -63,10 +63,12 @@ public sealed class AutoplayTests : IDisposable
         Assert.DoesNotContain("Error", game.Output);
     }
 
+    // Kept after the first floor, which unlocks no checkpoint: the next run starts from the bottom again, where the bot
+    // always earns some experience, and not from a deep floor that can end it before its first wave.
     private void PlayOneRun()
     {
         using ChildProcess game = _computer.StartGame(
-            "-vbkServer", _server.Url, "-vbkBot", "5", "-vbkSpeed", "50", "-vbkQuitWhenDone");
+            "-vbkServer", _server.Url, "-vbkBot", "1", "-vbkSpeed", "50", "-vbkQuitWhenDone");
         AssertEndsWell(game);
     }
 }
