@@ -17,17 +17,26 @@ internal sealed unsafe class GpuLayer(GL gl) : IDisposable
     private readonly List<Rect> _inked = [];
     private (int Width, int Height) _size;
 
-    /// <summary>Copies a band of newly painted pixels into the texture.</summary>
+    /// <summary>
+    /// Copies the inked part of a band of newly painted, surveyed pixels into the texture. Clear tiles are never drawn,
+    /// so what the texture holds there does not matter.
+    /// </summary>
     public void Update(PixelLayer layer, SKRectI area, SKBitmap band)
     {
         gl.BindTexture(TextureTarget.Texture2D, _texture);
         if (_size != (layer.Width, layer.Height))
             Allocate(layer.Width, layer.Height);
 
+        SKRectI inked = layer.InkedPart(area);
+        if (inked.IsEmpty)
+            return;
+
+        nint first = band.GetPixels()
+            + (inked.Top - area.Top) * band.RowBytes + (inked.Left - area.Left) * BytesPerPixel;
         gl.PixelStore(PixelStoreParameter.UnpackRowLength, band.RowBytes / BytesPerPixel);
         gl.TexSubImage2D(
-            TextureTarget.Texture2D, 0, area.Left, area.Top, (uint)area.Width, (uint)area.Height, ChannelOrder,
-            PixelType.UnsignedByte, (void*)band.GetPixels());
+            TextureTarget.Texture2D, 0, inked.Left, inked.Top, (uint)inked.Width, (uint)inked.Height, ChannelOrder,
+            PixelType.UnsignedByte, (void*)first);
         gl.PixelStore(PixelStoreParameter.UnpackRowLength, 0);
     }
 

@@ -42,16 +42,40 @@ public sealed class PixelLayer : IDisposable
         int stride = band.RowBytes / sizeof(uint);
         for (int row = area.Top / TileSize; row < TilesFor(area.Bottom); row++)
         {
+            int bottom = Math.Min(area.Bottom, (row + 1) * TileSize);
+
+            // A layer over a picture is mostly clear: whole lines are looked at first, which is quicker than by tile.
+            bool rowHasInk = false;
+            for (int y = row * TileSize; y < bottom && !rowHasInk; y++)
+                rowHasInk = pixels.Slice((y - area.Top) * stride, area.Width).ContainsAnyExcept(0u);
+
             for (int column = area.Left / TileSize; column < TilesFor(area.Right); column++)
             {
                 int left = column * TileSize - area.Left;
                 int width = Math.Min(TileSize, area.Width - left);
                 bool hasInk = false;
-                for (int y = row * TileSize; y < Math.Min(area.Bottom, (row + 1) * TileSize) && !hasInk; y++)
+                for (int y = row * TileSize; y < bottom && rowHasInk && !hasInk; y++)
                     hasInk = pixels.Slice((y - area.Top) * stride + left, width).ContainsAnyExcept(0u);
                 _tileHasInk[row, column] = hasInk;
             }
         }
+    }
+
+    /// <summary>The part of a surveyed area that holds all of its tiles with ink, or an empty rectangle.</summary>
+    internal SKRectI InkedPart(SKRectI area)
+    {
+        SKRectI tiles = SKRectI.Empty;
+        for (int row = area.Top / TileSize; row < TilesFor(area.Bottom); row++)
+        {
+            for (int column = area.Left / TileSize; column < TilesFor(area.Right); column++)
+            {
+                if (!_tileHasInk[row, column])
+                    continue;
+                SKRectI tile = SKRectI.Create(column * TileSize, row * TileSize, TileSize, TileSize);
+                tiles = tiles.IsEmpty ? tile : SKRectI.Union(tiles, tile);
+            }
+        }
+        return tiles.IsEmpty ? SKRectI.Empty : SKRectI.Intersect(tiles, area);
     }
 
     /// <summary>Copies a repainted area's new pixels into the ones that the layer keeps.</summary>
