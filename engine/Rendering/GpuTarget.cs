@@ -2,13 +2,15 @@ using Silk.NET.OpenGL;
 
 namespace Vaultbrink.Engine.Rendering;
 
-/// <summary>The buffers that a picture is drawn in, and the texture that it ends up in, if any.</summary>
+/// <summary>
+/// Where a picture ends up: a texture, or the window. A picture that is smoothed is drawn in a canvas that it shares
+/// with the others, and only then goes here; one that is not is drawn straight into its texture, in a canvas of its
+/// own.
+/// </summary>
 internal sealed class GpuTarget : IDisposable
 {
     private readonly GL _gl;
-    private readonly uint _canvas;
-    private readonly uint _color;
-    private readonly uint _depth;
+    private readonly GpuCanvas? _own;
 
     // Where a smoothed picture goes; 0 is the window.
     private readonly uint _destination;
@@ -20,16 +22,17 @@ internal sealed class GpuTarget : IDisposable
         Width = width;
         Height = height;
         Smoothing = smoothing;
-        _canvas = BindNewFramebuffer();
-        _depth = AttachBuffer(FramebufferAttachment.DepthStencilAttachment, InternalFormat.Depth24Stencil8);
-        if (smoothing.Multisampled)
-            _color = AttachBuffer(FramebufferAttachment.ColorAttachment0, InternalFormat.Rgba8);
-        if (smoothing.Filtered)
-            Unfiltered = AttachTexture();
-        if (toTexture && (smoothing.Multisampled || smoothing.Filtered))
-            _destination = BindNewFramebuffer();
-        if (toTexture)
-            Texture = AttachTexture();
+        if (!smoothing.Multisampled && !smoothing.Filtered)
+        {
+            _own = new GpuCanvas(gl, width, height, smoothing);
+            Texture = _own.Picture;
+        }
+        else if (toTexture)
+        {
+            _destination = gl.GenFramebuffer();
+            gl.BindFramebuffer(FramebufferTarget.Framebuffer, _destination);
+            Texture = GpuCanvas.AttachTexture(gl, width, height);
+        }
     }
 
     public int Width { get; }
@@ -42,23 +45,14 @@ internal sealed class GpuTarget : IDisposable
 
     public long LastDrawnFrame { get; set; }
 
-    /// <summary>The texture that the filter reads.</summary>
-    public uint Unfiltered { get; }
+    /// <summary>The canvas of a picture that is not smoothed, and is drawn straight into its texture.</summary>
+    public GpuCanvas? Own => _own;
 
-    public void Begin(Color background)
-    {
-        _gl.BindFramebuffer(FramebufferTarget.Framebuffer, _canvas);
-        _gl.Viewport(0, 0, (uint)Width, (uint)Height);
-        Color premultiplied = background.Brightened(background.A);
-        _gl.ClearColor(premultiplied.R, premultiplied.G, premultiplied.B, premultiplied.A);
-        _gl.Clear(ClearBufferMask.ColorBufferBit | ClearBufferMask.DepthBufferBit | ClearBufferMask.StencilBufferBit);
-    }
-
-    /// <summary>Makes way for the filter to draw into the texture or the window.</summary>
-    public void BeginFiltering()
+    /// <summary>Makes way for the filter to draw from the canvas into the texture or the window.</summary>
+    public void BeginFiltering(GpuCanvas canvas)
     {
         _gl.BindFramebuffer(FramebufferTarget.Framebuffer, _destination);
-        _gl.BindTexture(TextureTarget.Texture2D, Unfiltered);
+        _gl.BindTexture(TextureTarget.Texture2D, canvas.Picture);
         if (Texture == 0)
             return;
 
@@ -66,7 +60,7 @@ internal sealed class GpuTarget : IDisposable
         _gl.Clear(ClearBufferMask.ColorBufferBit);
     }
 
-    /// <summary>Averages the samples into the texture or the window.</summary>
+    /// <summary>Averages the samples of the canvas's corner into the texture or the window.</summary>
     public void Resolve()
     {
         _gl.BindFramebuffer(FramebufferTarget.DrawFramebuffer, _destination);
@@ -76,43 +70,11 @@ internal sealed class GpuTarget : IDisposable
 
     public void Dispose()
     {
-        _gl.DeleteFramebuffers([_canvas, _destination]);
-        _gl.DeleteRenderbuffers([_color, _depth]);
-        _gl.DeleteTextures([Texture, Unfiltered]);
-    }
-
-    private uint BindNewFramebuffer()
-    {
-        uint framebuffer = _gl.GenFramebuffer();
-        _gl.BindFramebuffer(FramebufferTarget.Framebuffer, framebuffer);
-        return framebuffer;
-    }
-
-    private uint AttachBuffer(FramebufferAttachment attachment, InternalFormat format)
-    {
-        const RenderbufferTarget Target = RenderbufferTarget.Renderbuffer;
-        uint buffer = _gl.GenRenderbuffer();
-        _gl.BindRenderbuffer(Target, buffer);
-
-        // To OpenGL one sample means "as few as you can do above none".
-        uint samples = Smoothing.Multisampled ? (uint)Smoothing.Samples : 0;
-        _gl.RenderbufferStorageMultisample(Target, samples, format, (uint)Width, (uint)Height);
-        _gl.FramebufferRenderbuffer(FramebufferTarget.Framebuffer, attachment, Target, buffer);
-        return buffer;
-    }
-
-    private unsafe uint AttachTexture()
-    {
-        const TextureTarget Target = TextureTarget.Texture2D;
-        uint texture = _gl.GenTexture();
-        _gl.BindTexture(Target, texture);
-        _gl.TexImage2D(Target, level: 0, InternalFormat.Rgba8, (uint)Width, (uint)Height, border: 0,
-            PixelFormat.Rgba, PixelType.UnsignedByte, null);
-        _gl.TexParameter(Target, TextureParameterName.TextureMinFilter, (int)TextureMinFilter.Linear);
-        _gl.TexParameter(Target, TextureParameterName.TextureWrapS, (int)TextureWrapMode.ClampToEdge);
-        _gl.TexParameter(Target, TextureParameterName.TextureWrapT, (int)TextureWrapMode.ClampToEdge);
-        _gl.FramebufferTexture2D(
-            FramebufferTarget.Framebuffer, FramebufferAttachment.ColorAttachment0, Target, texture, level: 0);
-        return texture;
+        if (_own is null)
+        {
+            _gl.DeleteFramebuffer(_destination);
+            _gl.DeleteTexture(Texture);
+        }
+        _own?.Dispose();
     }
 }

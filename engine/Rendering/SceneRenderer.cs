@@ -36,10 +36,14 @@ public sealed class SceneRenderer(GL gl, World world) : IDisposable
     // Draws that no material of a scene stands for, rehearsed before the materials.
     private readonly Queue<Action> _otherRehearsals = [];
 
+    // Every smoothed picture of a frame is drawn, and smoothed, before the next begins, so all share one canvas of each
+    // kind, as large as the largest of them: the screen's.
+    private readonly Dictionary<Smoothing, GpuCanvas> _canvases = [];
+
     private GpuTarget? _screen;
 
     // Where shaders are compiled ahead of their first draw: as small as can be, and like the screen in all else.
-    private GpuTarget? _rehearsal;
+    private GpuCanvas? _rehearsal;
     private GpuGeometry? _rehearsalQuad;
     private bool _ownPrepared;
 
@@ -93,6 +97,7 @@ public sealed class SceneRenderer(GL gl, World world) : IDisposable
         _cache.Dispose();
         _stream.Dispose();
         _screen?.Dispose();
+        DropCanvases();
         _rehearsal?.Dispose();
         _rehearsalQuad?.Dispose();
     }
@@ -182,7 +187,7 @@ public sealed class SceneRenderer(GL gl, World world) : IDisposable
     /// <summary>Draws a material where nobody sees it, which has the driver compile its shader for the screen.</summary>
     private void Rehearse(Material material)
     {
-        _rehearsal ??= new GpuTarget(gl, 4, 4, Smoothing.Of(ScreenSamples, Multisampled), toTexture: false);
+        _rehearsal ??= new GpuCanvas(gl, 4, 4, Smoothing.Of(ScreenSamples, Multisampled));
         if (_rehearsalQuad is null)
         {
             _rehearsalQuad = new GpuGeometry(gl);
@@ -190,7 +195,7 @@ public sealed class SceneRenderer(GL gl, World world) : IDisposable
         }
 
         _state.Reset();
-        _rehearsal.Begin(Color.Clear);
+        _rehearsal.Begin(_rehearsal.Width, _rehearsal.Height, Color.Clear);
         var quad = new Geometry(Primitives.Quad, Matrix4x4.Identity, FirstIndex: 0, Primitives.Quad.Indices.Length);
         Execute(new Draw(material, null, quad), picture: null, _rehearsalQuad);
     }
@@ -202,10 +207,12 @@ public sealed class SceneRenderer(GL gl, World world) : IDisposable
     private void RehearseFilter(bool intoTexture)
     {
         // Not a power of two wide or high, as pictures seldom are: a driver compiles for those apart.
-        using var picture = new GpuTarget(gl, 3, 3, Smoothing.Of(ScreenSamples, mayMultisample: false), intoTexture);
+        var smoothing = Smoothing.Of(ScreenSamples, mayMultisample: false);
+        using var picture = new GpuTarget(gl, 3, 3, smoothing, intoTexture);
+        using var canvas = new GpuCanvas(gl, 3, 3, smoothing);
         _state.Reset();
-        picture.Begin(Color.White);
-        Filter(picture);
+        canvas.Begin(3, 3, Color.White);
+        Filter(picture, canvas);
     }
 
     private void DrawScreen(Camera camera, int width, int height)
@@ -215,6 +222,9 @@ public sealed class SceneRenderer(GL gl, World world) : IDisposable
         {
             _screen?.Dispose();
             _screen = new GpuTarget(gl, width, height, smoothing, toTexture: false);
+
+            // A smaller window makes for smaller canvases; a larger render texture grows them again.
+            DropCanvases();
         }
 
         DrawPicture(camera, _screen);
@@ -226,7 +236,8 @@ public sealed class SceneRenderer(GL gl, World world) : IDisposable
         _list.Fill(camera);
         _stream.Upload(_list.Stream.Vertices, _list.Stream.Indices, BufferUsageARB.StreamDraw);
         _state.Reset();
-        target.Begin(camera.Background);
+        GpuCanvas canvas = target.Own ?? CanvasFor(target);
+        canvas.Begin(target.Width, target.Height, camera.Background);
         int flushedAt = Drawn.Triangles;
         for (int position = 0; position < _list.Count; position++)
         {
@@ -243,12 +254,32 @@ public sealed class SceneRenderer(GL gl, World world) : IDisposable
         if (target.Smoothing.Multisampled)
             target.Resolve();
         else if (target.Smoothing.Filtered)
-            Filter(target);
+            Filter(target, canvas);
     }
 
-    private void Filter(GpuTarget target)
+    /// <summary>The shared canvas for a smoothed picture, grown to hold it if need be.</summary>
+    private GpuCanvas CanvasFor(GpuTarget target)
     {
-        target.BeginFiltering();
+        _canvases.TryGetValue(target.Smoothing, out GpuCanvas? canvas);
+        if (canvas?.Fits(target.Width, target.Height, target.Smoothing) == true)
+            return canvas;
+
+        canvas?.Dispose();
+        int width = Math.Max(target.Width, canvas?.Width ?? 0);
+        int height = Math.Max(target.Height, canvas?.Height ?? 0);
+        return _canvases[target.Smoothing] = new GpuCanvas(gl, width, height, target.Smoothing);
+    }
+
+    private void DropCanvases()
+    {
+        foreach (GpuCanvas canvas in _canvases.Values)
+            canvas.Dispose();
+        _canvases.Clear();
+    }
+
+    private void Filter(GpuTarget target, GpuCanvas canvas)
+    {
+        target.BeginFiltering(canvas);
         Material filter = target.Texture == 0 ? _windowFilter : _textureFilter;
         filter.SetMatrix("uViewProjection", Matrix4x4.Identity);
         filter.SetVector("uPictureSize", new Vector4(target.Width, target.Height, 0f, 0f));

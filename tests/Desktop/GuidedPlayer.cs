@@ -41,7 +41,8 @@ internal sealed class GuidedPlayer : IDisposable
         _twin.Ui.Fill("auth-user", twinAccount.Name);
         _twin.Ui.Fill("auth-pass", TestPlayer.Password);
         _twin.Ui.Click("auth-main");
-        _twin.Until(() => _twin.Ui.IsShown("btn-start"));
+        // The hub may show a frame before the answer has closed the sheet over it.
+        _twin.Until(() => _twin.Ui.IsShown("btn-start") && !_twin.Ui.IsShown("auth"));
         return account;
     }
 

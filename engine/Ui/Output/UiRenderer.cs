@@ -52,8 +52,8 @@ public sealed class UiRenderer(GL gl, UiPanel panel, UiShaders shaders) : IDispo
     internal void RehearseTexture()
     {
         // Made as a render texture's is, and not a power of two wide or high, as pictures seldom are.
-        using var picture = new GpuTarget(gl, 3, 3, new Smoothing(Samples: 1, Filtered: false), toTexture: true);
-        picture.Begin(Color.White);
+        using var picture = new GpuCanvas(gl, 3, 3, new Smoothing(Samples: 1, Filtered: false));
+        picture.Begin(3, 3, Color.White);
         gl.BindFramebuffer(FramebufferTarget.Framebuffer, 0);
         shaders.Begin(panel.ScreenSize);
 
@@ -61,7 +61,7 @@ public sealed class UiRenderer(GL gl, UiPanel panel, UiShaders shaders) : IDispo
         _textureProgram.Use(panel.ScreenSize);
         _textureProgram.Set("uFrame", new Vector4(0.5f, 0.5f, 0.5f, 0.5f));
         _textureProgram.Set("uRadiusAndOpacity", Vector4.Zero);
-        gl.BindTexture(TextureTarget.Texture2D, picture.Texture);
+        gl.BindTexture(TextureTarget.Texture2D, picture.Picture);
         _textureQuad.Fill([new Rect(0f, 0f, 1f, 1f)]);
         _textureQuad.Draw();
     }
