@@ -56,7 +56,12 @@ public sealed partial class GameUI(GameSession session, UiPanel document) : Comp
         _result?.Visible = screen == UiScreen.Result;
         _demoEnd?.Visible = screen == UiScreen.DemoEnd;
         if (screen == UiScreen.Run)
+        {
             _hud?.SetPaused(false);
+
+            // A fight shows none of the menu's backdrops, and they would take some megabytes through all its floors.
+            document.ForgetKeptPictures();
+        }
 
         // Behind the menu the arena lies at rest, as at the start, and not in the last run's final moment.
         if (screen == UiScreen.Menu)

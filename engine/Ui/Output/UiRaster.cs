@@ -48,6 +48,12 @@ public sealed class UiRaster(UiPanel panel) : IDisposable
     /// <param name="sink">Takes the pixels of the layers in place of the layers themselves.</param>
     public void Paint(ILayerSink? sink)
     {
+        if (panel.PicturesForgotten)
+        {
+            panel.PicturesForgotten = false;
+            _brush.ForgetBackdrops();
+        }
+
         _repainted.Clear();
         PaintDamage(sink);
         Rehearse();

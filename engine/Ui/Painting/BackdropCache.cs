@@ -33,6 +33,13 @@ internal sealed class BackdropCache : IDisposable
         _entries.Add(key, (image, ++_uses));
     }
 
+    public void Clear()
+    {
+        Dispose();
+        _entries.Clear();
+        _pixels = 0;
+    }
+
     public void Dispose()
     {
         foreach ((SKImage image, _) in _entries.Values)

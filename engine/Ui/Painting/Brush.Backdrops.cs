@@ -21,6 +21,9 @@ internal sealed partial class Brush
 
     private readonly BackdropCache _backdrops = new();
 
+    /// <summary>Lets every cached backdrop go.</summary>
+    public void ForgetBackdrops() => _backdrops.Clear();
+
     /// <summary>Draws the shadows and the background of a box that is snapped to device pixels.</summary>
     public void DrawBackdrop(ComputedStyle style, BoxShape box)
     {

@@ -135,6 +135,15 @@ public sealed class UiPanel
             _world.Platform.TextInput = isTyping;
     }
 
+    /// <summary>
+    /// Lets the pictures that painting keeps for the pages go at the next paint, when the screen turns to one that shows
+    /// none of them for a long while. Painting them again costs the first frame of a page that shows them.
+    /// </summary>
+    public void ForgetKeptPictures() => PicturesForgotten = true;
+
+    /// <summary>Set by <see cref="ForgetKeptPictures"/>, until the painter has let them go.</summary>
+    internal bool PicturesForgotten { get; set; }
+
     /// <summary>Something paints the rehearsal, which is therefore not ended at the next update.</summary>
     internal void KeepRehearsing() => _updatesSincePainted = 0;
 

@@ -128,6 +128,10 @@ public sealed class PaintingTests
         for (int step = 0; step < 300; step++)
         {
             Change(elements[random.Next(elements.Count)], random);
+
+            // Backdrops painted anew once the kept ones are gone must match those that stay.
+            if (step % 37 == 0)
+                page.Panel.ForgetKeptPictures();
             page.Frame();
             kept.Paint();
 
