@@ -16,7 +16,7 @@ internal sealed class GpuCache(GL gl, Log log) : IDisposable
     private const int IdleFramesToRelease = 10;
 
     private readonly Dictionary<Mesh, GpuGeometry> _meshes = [];
-    private readonly Dictionary<(Shader, bool Opaque), GpuProgram?> _programs = [];
+    private readonly Dictionary<Shader, GpuProgram?> _programs = [];
     private readonly Dictionary<RenderTexture, GpuTarget> _targets = [];
     private long _frame;
 
@@ -37,20 +37,19 @@ internal sealed class GpuCache(GL gl, Log log) : IDisposable
     /// <summary>Null for a shader that does not compile, which is logged once.</summary>
     public GpuProgram? ProgramOf(Material material)
     {
-        (Shader Shader, bool Opaque) key = (material.Shader, material.Blending == Blending.Opaque);
-        if (_programs.TryGetValue(key, out GpuProgram? program))
+        if (_programs.TryGetValue(material.Shader, out GpuProgram? program))
             return program;
 
         try
         {
-            program = new GpuProgram(gl, key.Shader, key.Opaque);
+            program = new GpuProgram(gl, material.Shader);
         }
         catch (InvalidDataException exception)
         {
             log.Error(exception);
         }
 
-        return _programs[key] = program;
+        return _programs[material.Shader] = program;
     }
 
     public GpuTarget TargetOf(RenderTexture texture, Smoothing smoothing)

@@ -15,11 +15,11 @@ internal sealed class GpuProgram : IDisposable
     private readonly Uniform[] _uniforms;
 
     /// <exception cref="InvalidDataException">The shader does not compile; the message is the driver's.</exception>
-    public GpuProgram(GL gl, Shader shader, bool opaque)
+    public GpuProgram(GL gl, Shader shader)
     {
         _gl = gl;
         _program = gl.CreateProgram();
-        string head = Version + (opaque ? "#define OPAQUE\n" : "") + Shader.EngineSource("common");
+        string head = Version + Shader.EngineSource("common");
         string complaints = Attach(ShaderType.VertexShader, head, "vertex", shader.Displace ?? NoDisplacement)
             + Attach(ShaderType.FragmentShader, head, "surface", shader.Surface);
         gl.LinkAndLetGo(_program);

@@ -297,6 +297,7 @@ public sealed class SceneRenderer(GL gl, World world) : IDisposable
         _compiled.Add(VariantOf(material));
         _drawValues.SetMatrix("uModel", geometry.Model);
         _drawValues.SetFloat("uAdditive", material.Blending == Blending.Additive ? 1f : 0f);
+        _drawValues.SetFloat("uOpaque", material.Blending == Blending.Opaque ? 1f : 0f);
         program.SetUniforms(picture, _drawValues, overrides, material, _globals);
         (buffers ?? (geometry.Mesh is null ? _stream : _cache.GeometryOf(geometry.Mesh))).Bind();
 

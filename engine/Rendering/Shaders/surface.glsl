@@ -10,6 +10,10 @@ in vec3 vLit; // vColor in that light, with glow, emission and rim light
 
 uniform float uAdditive;
 
+// 1 for a material that covers what is behind it: it is drawn without blending, and whole. One program serves both
+// ways, as the driver keeps a compiled program's every stage for as long as it lives.
+uniform float uOpaque;
+
 // 0 covers what is behind and 1 adds to it. It starts as the material says; a surface may set it for each pixel, to
 // give a glow a solid core.
 float additive;
@@ -22,10 +26,6 @@ void main()
 {
     additive = uAdditive;
     vec4 color = surface();
-#ifdef OPAQUE
-    fragment = vec4(color.rgb, 1.0);
-#else
     float alpha = clamp(color.a, 0.0, 1.0);
-    fragment = vec4(color.rgb * alpha, alpha * (1.0 - additive));
-#endif
+    fragment = uOpaque > 0.5 ? vec4(color.rgb, 1.0) : vec4(color.rgb * alpha, alpha * (1.0 - additive));
 }
