@@ -13,6 +13,7 @@ public sealed class UiRenderingTests : IDisposable
         <ui><style src='page.css'/>
           <box name='glass'/>
           <box name='stage'><box name='note'/></box>
+          <box name='cover'><box name='late'/><box name='over'/></box>
         </ui>
         """;
 
@@ -20,6 +21,10 @@ public sealed class UiRenderingTests : IDisposable
         #glass { position: absolute; left: 10px; top: 10px; width: 50px; height: 30px; background: #ff000080 }
         #stage { position: absolute; left: 100px; top: 50px; width: 200px; height: 100px; background: #ff0 }
         #note { margin: 40px 90px; width: 20px; height: 20px; background: #fff }
+        #note.wide { width: 80px }
+        #cover { position: absolute; left: 0; top: 0; width: 320px; height: 200px }
+        #late { position: absolute; left: 20px; top: 20px; width: 20px; height: 20px; background: #0f0 }
+        #over { position: absolute; left: 240px; top: 130px; width: 5px; height: 5px; background: #fff }
         .hidden { display: none }
         """;
 
@@ -73,9 +78,20 @@ public sealed class UiRenderingTests : IDisposable
             [Yellow, Color.Black, Green, Color.White],
             [_window.Pixel(140, 100), _window.Pixel(200, 60), _window.Pixel(200, 140), _window.Pixel(200, 100)]);
 
+        // What comes after the texture but lies far from it still covers what came before.
+        Assert.Equal(Green, _window.Pixel(25, 25));
+
         camera.Background = Color.Clear;
         _window.Frame();
         Assert.Equal(Yellow, _window.Pixel(200, 140));
+
+        // What is painted over a texture keeps only the part of the screen that it reaches, which moving it widens.
+        UiElement note = Root.Find("note");
+        note.Style.Translate = new Vector2(-110, 0);
+        note.AddClass("wide");
+        _window.Frame();
+        Assert.Equal(Color.White, _window.Pixel(85, 100));
+        Assert.NotEqual(Color.White, _window.Pixel(200, 100));
 
         Root.Find("stage").AddClass("hidden");
         _window.Frame();

@@ -17,12 +17,16 @@ public sealed class PixelLayer : IDisposable
     internal PixelLayer(int width, int height)
     {
         (Width, Height) = (width, height);
+        Reach = new SKRectI(0, 0, width, height);
         _tileHasInk = new bool[TilesFor(height), TilesFor(width)];
     }
 
     public int Width { get; }
 
     public int Height { get; }
+
+    /// <summary>The part of the screen that the layer's elements may paint, in device pixels: at first all of it.</summary>
+    public SKRectI Reach { get; internal set; }
 
     /// <summary>Premultiplied, in the platform's own channel order: what was kept of the bands.</summary>
     public SKBitmap Bitmap => _pixels ??= new SKBitmap(new SKImageInfo(Width, Height));

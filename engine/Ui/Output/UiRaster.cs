@@ -22,6 +22,7 @@ public sealed class UiRaster(UiPanel panel) : IDisposable
     private readonly Brush _brush = new();
     private readonly List<PixelLayer> _layers = [];
     private readonly List<SKRectI> _repainted = [];
+    private readonly List<Rect> _reaches = [];
     private List<UiElement> _textured = [];
     private List<UiElement> _texturedBefore = [];
     private List<UiElement> _onTop = [];
@@ -105,7 +106,8 @@ public sealed class UiRaster(UiPanel panel) : IDisposable
         (_onTop, _onTopBefore) = (_onTopBefore, _onTop);
         _textured.Clear();
         _onTop.Clear();
-        panel.Root.AssignLayers(_textured, _onTop);
+        _reaches.Clear();
+        panel.Root.AssignLayers(_textured, _onTop, _reaches);
 
         bool isResized = _size != panel.ScreenSize;
         // Damage is in UI units, so at a new scale it does not say where the old picture lies.
@@ -114,8 +116,35 @@ public sealed class UiRaster(UiPanel panel) : IDisposable
         KeepLayers(isResized ? 0 : _textured.Count + 1);
         while (_layers.Count <= _textured.Count)
             _layers.Add(new PixelLayer(size.Width, size.Height));
-        return isResized || isRescaled || !_textured.SequenceEqual(_texturedBefore)
+        bool isRearranged = isResized || isRescaled || !_textured.SequenceEqual(_texturedBefore)
             || !_onTop.SequenceEqual(_onTopBefore);
+        return FitReaches(size, isRearranged) || isRearranged;
+    }
+
+    /// <summary>
+    /// Gives each layer over a texture the part of the screen that its elements reach, which is often small: a texture
+    /// of the screen's size for each would hold mostly nothing. The first layer keeps the whole screen.
+    /// </summary>
+    /// <param name="isRearranged">Whether every layer is painted anew anyway, in which case a reach may shrink too.</param>
+    /// <returns>Whether a layer has outgrown its reach, which has all of it painted anew.</returns>
+    private bool FitReaches(SKSizeI size, bool isRearranged)
+    {
+        bool hasGrown = false;
+        SKRectI whole = new(0, 0, size.Width, size.Height);
+        for (int layer = 1; layer < _layers.Count; layer++)
+        {
+            Rect reach = layer < _reaches.Count ? _reaches[layer] : default;
+            SKRect pixels = reach.Transform(Matrix3x2.CreateScale(panel.PixelsPerUnit)).ToSkia();
+            SKRectI wanted = SKRectI.Intersect(SKRectI.Ceiling(pixels, outwards: true), whole);
+            wanted = wanted.IsEmpty ? SKRectI.Empty : PixelLayer.ToTiles(wanted, size);
+
+            SKRectI kept = _layers[layer].Reach;
+            if (isRearranged || kept.IsEmpty)
+                _layers[layer].Reach = wanted;
+            else if (!kept.Contains(wanted))
+                (_layers[layer].Reach, hasGrown) = (SKRectI.Union(kept, wanted), true);
+        }
+        return hasGrown;
     }
 
     /// <summary>Paints a band of the rehearsing element, once it has been placed, into pixels that are thrown away.</summary>
@@ -134,7 +163,7 @@ public sealed class UiRaster(UiPanel panel) : IDisposable
         int height = ((int)panel.ScreenSize.Y + RehearsalBands - 1) / RehearsalBands;
         int bottom = Math.Min((int)panel.ScreenSize.Y, (bands + 1) * height);
         List<UiElement> textured = [];
-        element.AssignLayers(textured, onTop: []);
+        element.AssignLayers(textured, onTop: [], reaches: []);
 
         _brush.IsRehearsing = true;
         for (int top = bands * height; top < bottom; top += scratch.Height)

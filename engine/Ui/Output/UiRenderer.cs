@@ -29,7 +29,7 @@ public sealed class UiRenderer(GL gl, UiPanel panel, UiShaders shaders) : IDispo
         for (int index = 0; index < _layers.Count; index++)
         {
             _layerProgram.Use(panel.ScreenSize);
-            _layers[index].Draw();
+            _layers[index].Draw(_layerProgram);
             if (index < _raster.Textured.Count)
                 DrawTexture(_raster.Textured[index]);
         }

@@ -43,7 +43,7 @@ public sealed class UiShaders : IDisposable
         layer.Survey(pixels);
         Begin(screen);
         Layer.Use(screen);
-        layer.Draw();
+        layer.Draw(Layer);
     }
 
     public void Dispose()

@@ -60,26 +60,81 @@ public partial class UiElement
     }
 
     /// <summary>
-    /// Lists the shown elements that have a texture, back to front. Each ends a layer: what follows is painted into the
-    /// next, so that a texture can change in every frame without any painting. A texture that nothing painted later
-    /// overlaps ends none, and goes over all the layers: a screen's worth of pixels fewer to keep, paint and lay over.
+    /// Lists the shown elements that have a texture, back to front. Each ends a layer: what follows and may lie over it is
+    /// painted into the next, so that a texture can change in every frame without any painting. A texture that nothing
+    /// painted later overlaps ends none, and goes over all the layers: a screen's worth of pixels fewer to keep, paint
+    /// and lay over.
     /// </summary>
     /// <param name="onTop">Gets those textures that go over all the layers.</param>
-    internal void AssignLayers(List<UiElement> textured, List<UiElement> onTop)
+    /// <param name="reaches">Gets, for each layer, an area that holds all that is painted into it.</param>
+    /// <param name="mayGoUnder">Whether the parent is painted into the first layer, and so may hand its children down.</param>
+    internal void AssignLayers(
+        List<UiElement> textured, List<UiElement> onTop, List<Rect> reaches, bool mayGoUnder = true)
     {
         if (_subtreeInk.IsEmpty)
             return;
+        if (mayGoUnder && textured.Count > 0 && MayGoUnder(textured, reaches))
+        {
+            GoUnder();
+            return;
+        }
 
+        // The backdrop goes into the first layer, the border and the content into the one after the texture, and what
+        // covers the children into the last.
         _layers.Back = textured.Count;
         if (BackgroundTexture is not null)
             (IsCoveredAfter() ? textured : onTop).Add(this);
         _layers.Front = textured.Count;
+        Reach(reaches, _layers.Back, _ink);
+        Reach(reaches, _layers.Front, _ink);
         foreach (UiElement child in _children)
         {
             if (!child.IsRehearsing)
-                child.AssignLayers(textured, onTop);
+                child.AssignLayers(textured, onTop, reaches, mayGoUnder: _layers.Back == 0);
         }
         _layers.Last = textured.Count;
+        if (PaintsOverChildren)
+            Reach(reaches, _layers.Last, _ink);
+    }
+
+    /// <summary>
+    /// Whether the subtree may be painted into the first layer although it comes after a texture: it holds none, and
+    /// touches neither a texture's picture nor anything painted over one so far. What it lies over is all in the first
+    /// layer, and painted there before it; so the layers over the textures hold only what must lie over them.
+    /// </summary>
+    private bool MayGoUnder(List<UiElement> textured, List<Rect> reaches)
+    {
+        for (int layer = 1; layer < reaches.Count; layer++)
+        {
+            if (reaches[layer].Overlaps(_subtreeInk))
+                return false;
+        }
+        foreach (UiElement element in textured)
+        {
+            Rect picture = element.PictureArea(Matrix3x2.Identity, BoxShape.Of(element.WorldRect, element.Computed));
+            if (picture.Intersect(element.Clip).Overlaps(_subtreeInk))
+                return false;
+        }
+        return !HasTextureWithin();
+    }
+
+    private bool HasTextureWithin() => BackgroundTexture is not null || _children.Exists(child => child.HasTextureWithin());
+
+    private void GoUnder()
+    {
+        _layers = (0, 0, 0);
+        foreach (UiElement child in _children)
+        {
+            if (!child.IsRehearsing)
+                child.GoUnder();
+        }
+    }
+
+    private static void Reach(List<Rect> reaches, int layer, Rect ink)
+    {
+        while (reaches.Count <= layer)
+            reaches.Add(default);
+        reaches[layer] = reaches[layer].Union(ink);
     }
 
     /// <summary>
