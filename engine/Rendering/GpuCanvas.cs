@@ -3,8 +3,8 @@ using Silk.NET.OpenGL;
 namespace Vaultbrink.Engine.Rendering;
 
 /// <summary>
-/// The buffers that pictures are drawn in: depth, and colour with its samples, for the filter to read, or as the picture
-/// itself. A picture may take only the bottom-left corner of a larger canvas.
+/// The buffers that pictures are drawn in: depth, and colour with its samples, for the filter to read, or as the
+/// picture itself. A picture may take only the bottom-left corner of a larger canvas.
 /// </summary>
 internal sealed class GpuCanvas : IDisposable
 {
@@ -34,7 +34,7 @@ internal sealed class GpuCanvas : IDisposable
 
     public Smoothing Smoothing { get; }
 
-    /// <summary>The colour as a texture, which the filter reads or which is the picture itself; 0 with samples.</summary>
+    /// <summary>The colour as a texture, which the filter reads or which is the picture; 0 with samples.</summary>
     public uint Picture { get; }
 
     public bool Fits(int width, int height, Smoothing smoothing) =>

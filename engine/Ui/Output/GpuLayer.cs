@@ -6,8 +6,8 @@ using SkiaSharp;
 namespace Vaultbrink.Engine.Ui;
 
 /// <summary>
-/// The copy on the GPU of the part of a layer's pixels that its elements reach, with the rectangles of it that are worth
-/// drawing.
+/// The copy on the GPU of the part of a layer's pixels that its elements reach, with the rectangles of it that are
+/// worth drawing.
 /// </summary>
 internal sealed unsafe class GpuLayer(GL gl) : IDisposable
 {

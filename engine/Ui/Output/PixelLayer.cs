@@ -25,7 +25,7 @@ public sealed class PixelLayer : IDisposable
 
     public int Height { get; }
 
-    /// <summary>The part of the screen that the layer's elements may paint, in device pixels: at first all of it.</summary>
+    /// <summary>The part of the screen that the layer's elements may paint, in device pixels: at first all.</summary>
     public SKRectI Reach { get; internal set; }
 
     /// <summary>Premultiplied, in the platform's own channel order: what was kept of the bands.</summary>

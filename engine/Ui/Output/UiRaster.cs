@@ -125,7 +125,7 @@ public sealed class UiRaster(UiPanel panel) : IDisposable
     /// Gives each layer over a texture the part of the screen that its elements reach, which is often small: a texture
     /// of the screen's size for each would hold mostly nothing. The first layer keeps the whole screen.
     /// </summary>
-    /// <param name="isRearranged">Whether every layer is painted anew anyway, in which case a reach may shrink too.</param>
+    /// <param name="isRearranged">Whether every layer is painted anew anyway, so that a reach may shrink.</param>
     /// <returns>Whether a layer has outgrown its reach, which has all of it painted anew.</returns>
     private bool FitReaches(SKSizeI size, bool isRearranged)
     {

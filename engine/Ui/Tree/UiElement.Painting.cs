@@ -60,14 +60,14 @@ public partial class UiElement
     }
 
     /// <summary>
-    /// Lists the shown elements that have a texture, back to front. Each ends a layer: what follows and may lie over it is
-    /// painted into the next, so that a texture can change in every frame without any painting. A texture that nothing
-    /// painted later overlaps ends none, and goes over all the layers: a screen's worth of pixels fewer to keep, paint
-    /// and lay over.
+    /// Lists the shown elements that have a texture, back to front. Each ends a layer: what follows and may lie over it
+    /// is painted into the next, so that a texture can change in every frame without any painting. A texture that
+    /// nothing painted later overlaps ends none, and goes over all the layers: a screen's worth of pixels fewer to
+    /// keep, paint and lay over.
     /// </summary>
     /// <param name="onTop">Gets those textures that go over all the layers.</param>
     /// <param name="reaches">Gets, for each layer, an area that holds all that is painted into it.</param>
-    /// <param name="mayGoUnder">Whether the parent is painted into the first layer, and so may hand its children down.</param>
+    /// <param name="mayGoUnder">Whether the parent paints into the first layer, and may hand its children down.</param>
     internal void AssignLayers(
         List<UiElement> textured, List<UiElement> onTop, List<Rect> reaches, bool mayGoUnder = true)
     {
@@ -118,7 +118,8 @@ public partial class UiElement
         return !HasTextureWithin();
     }
 
-    private bool HasTextureWithin() => BackgroundTexture is not null || _children.Exists(child => child.HasTextureWithin());
+    private bool HasTextureWithin() =>
+        BackgroundTexture is not null || _children.Exists(child => child.HasTextureWithin());
 
     private void GoUnder()
     {

@@ -136,8 +136,8 @@ public sealed class UiPanel
     }
 
     /// <summary>
-    /// Lets the pictures that painting keeps for the pages go at the next paint, when the screen turns to one that shows
-    /// none of them for a long while. Painting them again costs the first frame of a page that shows them.
+    /// Lets the pictures that painting keeps for the pages go at the next paint, when the screen turns to one that
+    /// shows none of them for a long while. Painting them again costs the first frame of a page that shows them.
     /// </summary>
     public void ForgetKeptPictures() => PicturesForgotten = true;
 
