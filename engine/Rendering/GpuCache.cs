@@ -19,6 +19,7 @@ internal sealed class GpuCache(GL gl, Log log) : IDisposable
     private readonly Dictionary<Shader, GpuProgram?> _programs = [];
     private readonly Dictionary<RenderTexture, GpuTarget> _targets = [];
     private long _frame;
+    private bool _compiledSinceRelease;
 
     public int Count => _meshes.Count + _programs.Count + _targets.Count;
 
@@ -34,6 +35,17 @@ internal sealed class GpuCache(GL gl, Log log) : IDisposable
         return geometry;
     }
 
+    /// <summary>
+    /// Has the driver let go of what it keeps for compiling shaders, if it compiled one since it last did. A software
+    /// renderer holds some megabytes of built-in functions for that, and makes them again in a few milliseconds.
+    /// </summary>
+    public void ReleaseCompiler()
+    {
+        if (_compiledSinceRelease)
+            gl.ReleaseShaderCompiler();
+        _compiledSinceRelease = false;
+    }
+
     /// <summary>Null for a shader that does not compile, which is logged once.</summary>
     public GpuProgram? ProgramOf(Material material)
     {
@@ -42,6 +54,7 @@ internal sealed class GpuCache(GL gl, Log log) : IDisposable
 
         try
         {
+            _compiledSinceRelease = true;
             program = new GpuProgram(gl, material.Shader);
         }
         catch (InvalidDataException exception)

@@ -89,6 +89,10 @@ public sealed class SceneRenderer(GL gl, World world) : IDisposable
         // Until the first picture is whole, it takes the one compilation of each frame.
         if (!OpensWhole || _opened)
             PrepareOne();
+
+        // Once no shader waits to be compiled ahead, the driver needs no compiler for a while.
+        if (!_settings.IsPreparing)
+            _cache.ReleaseCompiler();
         _cache.EndFrame();
     }
 
