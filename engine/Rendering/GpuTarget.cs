@@ -70,11 +70,13 @@ internal sealed class GpuTarget : IDisposable
 
     public void Dispose()
     {
-        if (_own is null)
+        if (_own is not null)
         {
-            _gl.DeleteFramebuffer(_destination);
-            _gl.DeleteTexture(Texture);
+            _own.Dispose();
+            return;
         }
-        _own?.Dispose();
+
+        _gl.DeleteFramebuffer(_destination);
+        _gl.DeleteTexture(Texture);
     }
 }
