@@ -14,6 +14,7 @@ public sealed class UiRenderingTests : IDisposable
           <box name='glass'/>
           <box name='stage'><box name='note'/></box>
           <box name='cover'><box name='late'/><box name='over'/></box>
+          <box name='tag'/>
         </ui>
         """;
 
@@ -25,6 +26,7 @@ public sealed class UiRenderingTests : IDisposable
         #cover { position: absolute; left: 0; top: 0; width: 320px; height: 200px }
         #late { position: absolute; left: 20px; top: 20px; width: 20px; height: 20px; background: #0f0 }
         #over { position: absolute; left: 240px; top: 130px; width: 5px; height: 5px; background: #fff }
+        #tag { position: absolute; left: 78px; top: 102px; width: 20px; height: 20px; background: #0f0 }
         .hidden { display: none }
         """;
 
@@ -78,8 +80,9 @@ public sealed class UiRenderingTests : IDisposable
             [Yellow, Color.Black, Green, Color.White],
             [_window.Pixel(140, 100), _window.Pixel(200, 60), _window.Pixel(200, 140), _window.Pixel(200, 100)]);
 
-        // What comes after the texture but lies far from it still covers what came before.
-        Assert.Equal(Green, _window.Pixel(25, 25));
+        // What comes after the texture but lies far from it still covers what came before, and a sibling of it that
+        // lies over the texture is painted over the picture.
+        Assert.Equal([Green, Color.White], [_window.Pixel(25, 25), _window.Pixel(242, 132)]);
 
         camera.Background = Color.Clear;
         _window.Frame();
@@ -92,6 +95,9 @@ public sealed class UiRenderingTests : IDisposable
         _window.Frame();
         Assert.Equal(Color.White, _window.Pixel(85, 100));
         Assert.NotEqual(Color.White, _window.Pixel(200, 100));
+
+        // What follows it, and now lies over it beside the texture, is still painted over it.
+        Assert.Equal(Green, _window.Pixel(90, 106));
 
         Root.Find("stage").AddClass("hidden");
         _window.Frame();
