@@ -21,13 +21,17 @@ Command[] commands =
     Command.InWindow("runs", "what twenty runs in a row leave behind", RunsBench.Run),
     new("toolkit", "styling, layout and painting of the UI", ToolkitBench.Run) { UsesGameRuntime = true },
     new("replay", "the rules core on the reference runs", ReplayBench.Run),
-    new("server", "verifying and crediting runs from 32 clients, then a flood of the largest logs", async () =>
+    new("server", "verifying runs from 32 clients, a flood of the largest logs, and cheap attacks", async () =>
     {
         await SubmitBench.RunAsync();
         await FloodBench.RunAsync();
+        await AttackBench.RunAsync();
     }),
     new("update", "frames and memory while a package of 90 MiB downloads", DownloadBench.Run),
 ];
+
+if (args is [ConnectionHolder.Argument, ..])
+    return await ConnectionHolder.RunAsync(args);
 
 if (args is [Command.InThisProcess, string name])
 {

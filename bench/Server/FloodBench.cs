@@ -1,16 +1,8 @@
-using System.Diagnostics;
-using System.Globalization;
-using System.Text.RegularExpressions;
 using Vaultbrink.Bench.Measuring;
 using Vaultbrink.Client;
-using Vaultbrink.Client.Storage;
 using Vaultbrink.Client.Wire;
 using Vaultbrink.Core;
-using Vaultbrink.Engine.Platform;
-using Vaultbrink.Game.Net;
-using Vaultbrink.Server;
 using Vaultbrink.Server.Rules;
-using Vaultbrink.TestSupport;
 
 namespace Vaultbrink.Bench.Server;
 
@@ -18,32 +10,27 @@ namespace Vaultbrink.Bench.Server;
 /// The server's own peak memory while hostile players send it the largest logs that it takes, all at once, and whether
 /// an honest run gets through right after. The server is a process of its own, so the senders' memory does not count.
 /// </summary>
-internal static partial class FloodBench
+internal static class FloodBench
 {
     private const int LogsOfOneAccount = 40;
     private const int OtherAccounts = 16;
     private const int LogsOfEachOther = 3;
-    private const string Password = "correct horse";
 
     private static readonly Target Megabytes = Target.Under(400);
 
     public static async Task RunAsync()
     {
-        using var home = new TempFolder();
-        using var server = new ChildProcess(
-            "dotnet",
-            [typeof(GameServer).Assembly.Location, "--urls", "http://127.0.0.1:0", "--Database", home["server.db"]]);
-        using var process = Process.GetProcessById(server.Id);
-        string url = AwaitAddress(server);
+        using var server = new ServerProcess();
+        string url = server.Url;
 
-        var first = await SignUpAsync(url, "flood_first", LogsOfOneAccount);
+        var first = await Player.SignUpAsync(url, "flood_first", LogsOfOneAccount);
         var others = await Task.WhenAll(Enumerable.Range(0, OtherAccounts)
-            .Select(i => SignUpAsync(url, $"flood_{i}", LogsOfEachOther)));
-        double atRest = PeakMegabytes(process);
+            .Select(i => Player.SignUpAsync(url, $"flood_{i}", LogsOfEachOther)));
+        double atRest = server.PeakMegabytes;
 
         var answers = await FloodAsync([first, .. others]);
         var honest = await HonestRunAsync(url);
-        double flooded = PeakMegabytes(process);
+        double flooded = server.PeakMegabytes;
 
         // A log that is turned away is not read, so its sender hears nothing before the connection closes.
         string counts = string.Join(", ", answers.CountBy(status => status).OrderBy(count => count.Key)
@@ -65,7 +52,7 @@ internal static partial class FloodBench
     /// An honest head with as many entries of one kind for the first tick as the size allows: all work, no play. Inputs
     /// are work for the replay, and skill swaps for the reader, which the server refuses.
     /// </summary>
-    private static byte[] LargestLog(AccountDto account, ulong seed, bool ofSwaps)
+    public static byte[] LargestLog(AccountDto account, ulong seed, bool ofSwaps)
     {
         const int BytesPerInput = 4;
         const int BytesPerSwap = 3; // A slot without a skill.
@@ -83,43 +70,8 @@ internal static partial class FloodBench
 
     private static async Task<ApiResult<SubmitDto>> HonestRunAsync(string url)
     {
-        var player = await SignUpAsync(url, "honest", tickets: 1);
+        var player = await Player.SignUpAsync(url, "honest", tickets: 1);
         var ticket = player.Tickets[0];
-        var run = BotRun.Play(ClientRules.CreateConfig(player.Account, ticket.Seed, 0, null, null), keepAtFloor: 1);
-        return await player.Api.SubmitRunAsync(ticket.RunId, run.Log.ToBytes());
+        return await player.Api.SubmitRunAsync(ticket.RunId, player.PlayRun(ticket, keepAtFloor: 1));
     }
-
-    private static async Task<Player> SignUpAsync(string url, string name, int tickets)
-    {
-        var api = new HttpGameApi(url, new ClientBuild(PlatformKind.Other, "1.0"));
-        var registered = (await api.RegisterAsync(name, Password)).Value!;
-        api.SetToken(registered.token);
-
-        List<Ticket> held = [];
-        while (held.Count < tickets)
-        {
-            var ticket = (await api.StartRunAsync()).Value!;
-            held.Add(new Ticket(ticket.runId!, ulong.Parse(ticket.seed!, CultureInfo.InvariantCulture)));
-        }
-        return new Player(api, registered.account!, held);
-    }
-
-    private static string AwaitAddress(ChildProcess server)
-    {
-        Patience.Until(() => Address().Success || server.HasExited);
-        return server.HasExited ? throw new InvalidOperationException(server.Output) : Address().Value;
-
-        Match Address() => ListeningOn().Match(server.Output);
-    }
-
-    private static double PeakMegabytes(Process process)
-    {
-        process.Refresh();
-        return Measure.Megabytes(process.PeakWorkingSet64);
-    }
-
-    [GeneratedRegex(@"(?<=listening on: )\S+")]
-    private static partial Regex ListeningOn();
-
-    private sealed record Player(HttpGameApi Api, AccountDto Account, List<Ticket> Tickets);
 }
