@@ -26,6 +26,7 @@ internal static partial class AttackBench
     {
         using var server = new ServerProcess(CeilingMegabytes);
         var honest = await HonestPlayer.SignUpAsync(server.Url, "honest_idle");
+        string limit = server.DescriptorLimit();
 
         int[] mostHeld = [];
         TimeSpan? served = null;
@@ -49,8 +50,9 @@ internal static partial class AttackBench
 
         Console.WriteLine(FormattableString.Invariant(
             $"  {Holders} processes open up to {Holders * ConnectionsPerHolder:N0} idle connections and hold them"));
-        Report.Value("  connections held at once, at the most", mostHeld.Sum(), "connections", note: string.Join(
-            " + ", mostHeld.Select(held => held.ToString("N0", CultureInfo.InvariantCulture))));
+        Report.Value("  server's descriptors open at the most", server.PeakDescriptors, "descriptors", note:
+            "its limit is " + limit + "; the holders held at the most "
+            + string.Join(" + ", mostHeld.Select(held => held.ToString("N0", CultureInfo.InvariantCulture))));
         honest.SignIns.Report("  sign-ins meanwhile, 99th percentile", target: null);
         honest.Submits.Report("  and submits, 99th percentile", target: null);
         ReportServer(server, attack);

@@ -22,6 +22,7 @@ internal sealed partial class ServerProcess : IDisposable
     private readonly double _ceilingMegabytes;
     private readonly Lock _gate = new();
     private double _peakMegabytes;
+    private int _peakDescriptors;
     private long? _exitSeenAt;
 
     /// <param name="ceilingMegabytes">
@@ -57,6 +58,33 @@ internal sealed partial class ServerProcess : IDisposable
         }
     }
 
+    /// <summary>The most files and connections that the process had open at once, as far as the watch saw.</summary>
+    public int PeakDescriptors
+    {
+        get
+        {
+            Watch();
+            lock (_gate)
+                return _peakDescriptors;
+        }
+    }
+
+    /// <summary>How many descriptors the process may have open, where the system tells (Linux).</summary>
+    public string DescriptorLimit()
+    {
+        try
+        {
+            // A line such as "Max open files            20000                20000                files".
+            string? line = File.ReadLines($"/proc/{_server.Id}/limits")
+                .FirstOrDefault(line => line.StartsWith("Max open files", StringComparison.Ordinal));
+            return line?.Split(' ', StringSplitOptions.RemoveEmptyEntries)[3] ?? "unknown";
+        }
+        catch (IOException)
+        {
+            return "unknown";
+        }
+    }
+
     /// <summary>
     /// What the server's end looked like: when it came, as seen from the given moment (a timestamp), its exit code and
     /// the last line that it wrote.
@@ -84,23 +112,47 @@ internal sealed partial class ServerProcess : IDisposable
         _home.Dispose();
     }
 
+    /// <summary>Notes the peaks so far, from the timer and from any reader, one at a time.</summary>
     private void Watch()
+    {
+        bool stop;
+        lock (_gate)
+        {
+            try
+            {
+                _process.Refresh();
+                double peak = Measure.Megabytes(_process.PeakWorkingSet64);
+                _peakMegabytes = Math.Max(_peakMegabytes, peak);
+                _peakDescriptors = Math.Max(_peakDescriptors, OpenDescriptors());
+                stop = peak > _ceilingMegabytes;
+            }
+            catch (InvalidOperationException)
+            {
+                // It has exited, or is being let go: its last peaks stand.
+                _exitSeenAt ??= Stopwatch.GetTimestamp();
+                stop = true;
+            }
+        }
+
+        // Outside the lock, since whatever waits on the token runs now.
+        if (stop)
+            CancelQuietly();
+    }
+
+    /// <summary>The process's open descriptors, where the system lists them (Linux); none elsewhere.</summary>
+    private int OpenDescriptors()
     {
         try
         {
-            _process.Refresh();
-            double peak = Measure.Megabytes(_process.PeakWorkingSet64);
-            lock (_gate)
-                _peakMegabytes = Math.Max(_peakMegabytes, peak);
-            if (peak > _ceilingMegabytes)
-                _overCeiling.Cancel();
+            return Directory.EnumerateFileSystemEntries($"/proc/{_server.Id}/fd").Count();
         }
-        catch (InvalidOperationException)
+        catch (IOException)
         {
-            // It has exited, or is being let go: its last peak stands.
-            lock (_gate)
-                _exitSeenAt ??= Stopwatch.GetTimestamp();
-            CancelQuietly();
+            return 0;
+        }
+        catch (UnauthorizedAccessException)
+        {
+            return 0;
         }
     }
 
@@ -112,6 +164,7 @@ internal sealed partial class ServerProcess : IDisposable
         }
         catch (ObjectDisposedException)
         {
+            // The timer ticked once more as the server was let go.
         }
     }
 
