@@ -16,8 +16,6 @@ internal static partial class AttackBench
     /// <summary>Another address of the loopback range, which reaches the server as a stranger's would.</summary>
     private static readonly IPAddress Stranger = IPAddress.Parse("127.0.0.2");
 
-    private static readonly TimeSpan GuessTimeout = TimeSpan.FromSeconds(20);
-
     private static async Task GuessesAsync()
     {
         using var server = new ServerProcess(CeilingMegabytes);
@@ -27,7 +25,7 @@ internal static partial class AttackBench
 
         byte[] request = RawConnection.SignIn(url, honest.Name, "a wrong guess");
         Task Guess() => guesses.NoteAsync(
-            () => RawConnection.ExchangeAsync<RegisterDto>(url, request, GuessTimeout, from: Stranger),
+            () => RawConnection.ExchangeAsync<RegisterDto>(url, request, HonestPlayer.Timeout, from: Stranger),
             answer => answer.Ok,
             CancellationToken.None);
 

@@ -14,7 +14,7 @@ internal sealed class HonestPlayer
     private const int KeepAtFloor = 2;
 
     /// <summary>What the game's client waits for an answer.</summary>
-    private static readonly TimeSpan Timeout = TimeSpan.FromSeconds(20);
+    public static readonly TimeSpan Timeout = TimeSpan.FromSeconds(20);
 
     private static readonly TimeSpan Pause = TimeSpan.FromSeconds(1);
 
