@@ -67,6 +67,12 @@ public sealed class SignInTests : IDisposable
         _clock.Advance(TimeSpan.FromSeconds(6));
         Assert.Equal(401, await SignInAsync(server, "203.0.113.100", player.Name, "a guess"));
 
+        // An address that many players share counts only what they get wrong.
+        for (int i = 0; i < 25; i++)
+        {
+            var neighbour = await TestPlayer.RegisterAsync(server);
+            Assert.Equal(200, await SignInAsync(server, "192.0.2.1", neighbour.Name, TestPlayer.Password));
+        }
         for (int i = 0; i < 20; i++)
             Assert.Equal(401, await SignInAsync(server, "192.0.2.1", $"nobody_{i}", "password"));
         Assert.Equal(429, await SignInAsync(server, "192.0.2.1", "nobody_20", "password"));
