@@ -9,9 +9,9 @@ internal sealed class AttemptBuckets(int inHand, TimeSpan regainTime)
     private readonly Dictionary<string, DateTimeOffset> _allRegainedAt = new(StringComparer.Ordinal);
 
     /// <summary>How long a key is kept at most after its latest attempt.</summary>
-    public TimeSpan Memory => inHand * regainTime;
+    public TimeSpan KeptAtMost => inHand * regainTime;
 
-    public bool HasRoom(string key, DateTimeOffset now) => AllRegainedAt(key, now) + regainTime - now <= Memory;
+    public bool HasRoom(string key, DateTimeOffset now) => AllRegainedAt(key, now) + regainTime - now <= KeptAtMost;
 
     public void Take(string key, DateTimeOffset now) => _allRegainedAt[key] = AllRegainedAt(key, now) + regainTime;
 
