@@ -55,6 +55,7 @@ public sealed class OutboxTests : IDisposable
 
     [Theory]
     [InlineData(200, """{"status":"Verified","reason":"too good"}""", "too good")]
+    [InlineData(200, """{"status":"rejected"}""", "rejected")]
     [InlineData(422, """{"status":"verified","reason":""}""", "rejected")]
     [InlineData(422, """{"status":"rejected","reason":"It does not replay.","run":null,"account":null}""",
         "It does not replay.")]
