@@ -77,7 +77,10 @@ public sealed partial class SyncClient
     {
         int tenure = _tenure;
         var answer = await _api.GetAccountAsync();
-        if (answer.Ok)
+
+        // The server's account always has its id. Without one it is a proxy's "{}", and the screens and the next run
+        // would take the player for a beginner.
+        if (answer is { Ok: true, Value.id.Length: > 0 })
             TakeAccount(answer.Value, tenure);
 
         report.AuthFailed = answer.Unauthorized;

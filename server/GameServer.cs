@@ -9,8 +9,8 @@ namespace Vaultbrink.Server;
 
 /// <summary>
 /// Puts the server together. It reads <c>Urls</c>, <c>Database</c> (a file), the section <c>Android</c> (the fields
-/// of <see cref="AndroidReleaseDto"/>) and the section <c>Limits</c> (those of <see cref="ServerLimits"/>) from
-/// ordinary ASP.NET Core configuration.
+/// of <see cref="AndroidReleaseDto"/>), the section <c>Limits</c> (those of <see cref="ServerLimits"/>) and
+/// <c>Proxies</c> (<see cref="TrustedProxies"/>) from ordinary ASP.NET Core configuration.
 /// </summary>
 public static class GameServer
 {
@@ -29,6 +29,7 @@ public static class GameServer
         builder.WebHost.ConfigureKestrel(kestrel => kestrel.Limits.MaxRequestBodySize = 0);
 
         var limits = settings.GetSection("Limits").Get<ServerLimits>() ?? new();
+        var proxies = TrustedProxies.Read(settings);
         builder.Services.TryAddSingleton(TimeProvider.System);
         builder.Services
             .AddRateLimiter(options => Limiters.Configure(options, limits))
@@ -44,6 +45,8 @@ public static class GameServer
             .AddSingleton<Endpoints>();
 
         var app = builder.Build();
+        if (proxies is not null)
+            app.UseForwardedHeaders(proxies);
         app.UseUnreadBodiesClosed();
         app.UseRateLimiter();
         app.Services.GetRequiredService<Endpoints>().MapTo(app);

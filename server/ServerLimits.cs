@@ -26,4 +26,10 @@ internal sealed class ServerLimits
     /// is room for twenty devices and the tickets that reinstalls lost; beyond it, a new ticket replaces the oldest.
     /// </summary>
     public int UnplayedTickets { get; set; } = 100;
+
+    /// <summary>
+    /// Sign-in tokens of one account. A device holds one, so this is room for twenty devices and the tokens that
+    /// reinstalls left behind; beyond it, a sign-in drops the oldest, and its device has to sign in again.
+    /// </summary>
+    public int TokensPerAccount { get; set; } = 20;
 }

@@ -97,24 +97,22 @@ public sealed class Outbox
 
     private void Settle(string file, ApiResult<SubmitDto> answer, FlushReport report)
     {
+        // The server answers every status that settles a run with a record that names its verdict. Anything else, from
+        // an empty body to a proxy's error page or a hotspot's login page, may come from what never passed the log on.
+        var verdict = answer.Value is { status.Length: > 0 } named ? named : null;
         switch ((HttpStatusCode)answer.Status)
         {
-            case HttpStatusCode.OK when answer.Value is { status: SubmitDto.Verified } verdict:
+            case HttpStatusCode.OK when verdict is { status: SubmitDto.Verified }:
                 Accept(file, verdict, report);
                 break;
-
-            // Not the server's words but a hotspot's login page or a proxy's: no verdict, however it is sent.
-            case HttpStatusCode.OK when answer.Value is null && !string.IsNullOrEmpty(answer.Error):
-                report.Offline = true;
+            case HttpStatusCode.OK or HttpStatusCode.UnprocessableContent when verdict is not null:
+                Reject(file, verdict, "rejected", report);
                 break;
-            case HttpStatusCode.OK or HttpStatusCode.UnprocessableContent:
-                Reject(file, answer.Value, "rejected", report);
+            case HttpStatusCode.NotFound when verdict is not null:
+                Reject(file, verdict, "the server does not know this run", report);
                 break;
-            case HttpStatusCode.NotFound:
-                Reject(file, answer.Value, "the server does not know this run", report);
-                break;
-            case HttpStatusCode.RequestEntityTooLarge:
-                Reject(file, answer.Value, "log too large", report);
+            case HttpStatusCode.RequestEntityTooLarge when verdict is not null:
+                Reject(file, verdict, "log too large", report);
                 break;
             case HttpStatusCode.Unauthorized:
                 report.AuthFailed = true;

@@ -1,5 +1,6 @@
 using System.Diagnostics.CodeAnalysis;
 using System.Net;
+using System.Text;
 
 namespace Vaultbrink.Client.Wire;
 
@@ -30,7 +31,9 @@ public sealed class ApiResult<T>
 
     public static ApiResult<T> NoNetwork(string why) => new() { Error = why };
 
-    public static ApiResult<T> Answered(int status, string body) => RecordJson.Wire.DecodeOrNull<T>(body) is { } value
-        ? new() { Status = status, Value = value }
-        : new() { Status = status, Error = body };
+    /// <param name="body">The answer's body, in UTF-8 as it came.</param>
+    public static ApiResult<T> Answered(int status, ReadOnlySpan<byte> body) =>
+        RecordJson.Wire.DecodeOrNull<T>(body) is { } value
+            ? new() { Status = status, Value = value }
+            : new() { Status = status, Error = Encoding.UTF8.GetString(body) };
 }

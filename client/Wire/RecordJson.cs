@@ -48,6 +48,20 @@ public sealed class RecordJson(IJsonTypeInfoResolver records, bool entriesMayBeN
         }
     }
 
+    /// <summary>Reads a record from its UTF-8 bytes, or gives null when they are not JSON of it.</summary>
+    public T? DecodeOrNull<T>(ReadOnlySpan<byte> utf8)
+        where T : class
+    {
+        try
+        {
+            return JsonSerializer.Deserialize(utf8, TypeInfo<T>());
+        }
+        catch (JsonException)
+        {
+            return null;
+        }
+    }
+
     private JsonTypeInfo<T> TypeInfo<T>() => (JsonTypeInfo<T>)_options.GetTypeInfo(typeof(T));
 
     private static void ReadArrays(JsonTypeInfo type, bool entriesMayBeNull)

@@ -10,15 +10,28 @@ namespace Vaultbrink.Game.Net;
 /// <param name="clock">Times the requests out; the system's clock by default.</param>
 public sealed class HttpGameApi(string baseUrl, ClientBuild build, TimeProvider? clock = null) : IGameApi
 {
+    /// <summary>
+    /// The most of an answer that is read, in bytes; a longer one is no answer. The server's largest is a verdict on
+    /// the longest run that it takes with the account of a player who holds every card, some 13 KB, which grows with
+    /// the checkpoints that it lists twice: a mebibyte is room for a player more than three hundred thousand floors
+    /// deep.
+    /// </summary>
+    public const int MaxAnswerBytes = 1024 * 1024;
+
     private static readonly TimeSpan RequestTimeout = TimeSpan.FromSeconds(20);
 
-    // Redirects stay unfollowed, so that what answers a request is the server and not a hotspot's login page.
+    // Redirects stay unfollowed, so that what answers a request is the server and not a hotspot's login page. An
+    // answer whose announced length is over the bound is refused before a byte of it is read, and any other stops
+    // being read there.
     private static readonly HttpClient Http = new(new SocketsHttpHandler
     {
         AllowAutoRedirect = false,
         UseCookies = false,
         PooledConnectionLifetime = TimeSpan.FromMinutes(5),
-    });
+    })
+    {
+        MaxResponseContentBufferSize = MaxAnswerBytes,
+    };
 
     private readonly string _baseUrl = baseUrl.TrimEnd('/');
     private string? _token;
@@ -74,12 +87,13 @@ public sealed class HttpGameApi(string baseUrl, ClientBuild build, TimeProvider?
             AddIdentity(request.Headers);
 
             using var response = await Http.SendAsync(request, timeout.Token);
-            string body = Encoding.UTF8.GetString(await response.Content.ReadAsByteArrayAsync());
+            byte[] body = await response.Content.ReadAsByteArrayAsync(timeout.Token);
             return ApiResult<T>.Answered((int)response.StatusCode, body);
         }
         catch (Exception failure)
         {
-            // From a mistyped address to a time-out, it is all the same to the game: no server, so play offline.
+            // From a mistyped address to a time-out or an endless answer, it is all the same to the game: no server, so
+            // play offline.
             return ApiResult<T>.NoNetwork(failure.Message);
         }
     }

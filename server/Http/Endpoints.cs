@@ -37,7 +37,8 @@ internal sealed class Endpoints(
     private async Task<RegisterDto> SignInAsync(HttpRequest request)
     {
         var credentials = await request.ReadJsonAsync<CredentialsDto>();
-        return authenticator.SignIn(credentials.username ?? "", credentials.password ?? "");
+        return authenticator.SignIn(
+            credentials.username ?? "", credentials.password ?? "", request.HttpContext.Connection.RemoteIpAddress);
     }
 
     private AccountDto Account(HttpRequest request) => accounts.Load(AccountId(request)).ToDto();

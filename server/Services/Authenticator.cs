@@ -8,7 +8,7 @@ namespace Vaultbrink.Server.Services;
 
 /// <summary>Registers players, signs them in and out, and tells whose a token is.</summary>
 internal sealed class Authenticator(
-    Database database, LoginStore logins, AccountStore accounts, SignInThrottle throttle)
+    Database database, LoginStore logins, AccountStore accounts, SignInThrottle throttle, ServerLimits limits)
 {
     private const int MinUsernameLength = 3;
     private const int MaxUsernameLength = 20;
@@ -41,11 +41,12 @@ internal sealed class Authenticator(
         });
     }
 
-    public RegisterDto SignIn(string username, string password)
+    /// <param name="address">The client's address.</param>
+    public RegisterDto SignIn(string username, string password, IPAddress? address)
     {
         if (!IsUsername(username))
             throw BadLogin();
-        if (!throttle.TryAttempt(username))
+        if (throttle.TryAttempt(username, address) is not { } attempt)
             throw new RefusalException(HttpStatusCode.TooManyRequests, "too_many_attempts");
 
         var login = logins.Find(username);
@@ -53,7 +54,7 @@ internal sealed class Authenticator(
         if (login is null || check == PasswordVerificationResult.Failed)
             throw BadLogin();
 
-        throttle.Forgive(username);
+        throttle.Forgive(attempt);
         return Admit(login);
     }
 
@@ -69,7 +70,7 @@ internal sealed class Authenticator(
     private RegisterDto Admit(Login login)
     {
         string token = Chance.NewToken();
-        logins.AddToken(token, login.AccountId);
+        logins.AddToken(token, login.AccountId, limits.TokensPerAccount);
 
         var account = accounts.Load(login.AccountId).ToDto();
         return new RegisterDto { token = token, username = login.Username, account = account };

@@ -1,52 +1,130 @@
+using System.Net;
+using System.Net.Sockets;
+
 namespace Vaultbrink.Server.Services;
 
 /// <summary>
-/// Slows down password guessing: a name has five attempts in hand and regains one every half minute. An attempt counts
-/// when it begins, or a burst of parallel guesses would all pass before the first had failed.
+/// Slows down password guessing, and lets no stranger keep a player from signing in. An attempt is counted three times:
+/// for its name at its address, which slows a guesser down; for its address over all names, so that one address cannot
+/// try a common password on every name; and for its name over all addresses, so that many cannot guess one name fast.
+/// One guesser can use up only the counts of its own address. Many could use up the name's, so the counts over all
+/// spare an address where the name signed in lately: however many addresses guess a name, its player signs in there.
 /// </summary>
+/// <remarks>
+/// An attempt counts when it begins, or a burst of parallel guesses would all pass before the first had failed, and
+/// only when every count has room for it, so that a refused one costs nothing and leaves nothing behind. Signing in
+/// gives back what the attempt took.
+/// </remarks>
 internal sealed class SignInThrottle(TimeProvider clock)
 {
-    private const int AttemptsInHand = 5;
-    private static readonly TimeSpan RegainTime = TimeSpan.FromSeconds(30);
+    /// <summary>How long an address where a name signed in is spared the counts that others share.</summary>
+    private static readonly TimeSpan SparedFor = TimeSpan.FromDays(30);
+
+    /// <summary>Names and addresses that signed in, kept at most: a megabyte or so.</summary>
+    private const int SparedPairsKept = 10_000;
+
+    /// <summary>The bytes of an IPv6 address that name its network.</summary>
+    private const int NetworkBytes = 8;
+
+    private static readonly TimeSpan SweepPeriod = TimeSpan.FromSeconds(30);
 
     private readonly Lock _gate = new();
-    private readonly Dictionary<string, DateTimeOffset> _allRegainedAt = new(StringComparer.OrdinalIgnoreCase);
+
+    /// <summary>A name at one address: one guesser's pace, five at once and then two a minute.</summary>
+    private readonly AttemptBuckets _pairs = new(inHand: 5, regainTime: TimeSpan.FromSeconds(30));
+
+    /// <summary>An address over all names: room for a household's slips, and then four new names a minute.</summary>
+    private readonly AttemptBuckets _addresses = new(inHand: 20, regainTime: TimeSpan.FromSeconds(15));
+
+    /// <summary>A name over all addresses: as much as ten guessers at full pace, and then ten a minute.</summary>
+    private readonly AttemptBuckets _names = new(inHand: 50, regainTime: TimeSpan.FromSeconds(6));
+
+    private readonly Dictionary<string, DateTimeOffset> _signedInAt = new(StringComparer.Ordinal);
     private DateTimeOffset _nextSweep;
 
-    public bool TryAttempt(string username)
+    /// <summary>The attempt, or null when it must wait.</summary>
+    /// <param name="address">The client's address; none counts as one address of its own.</param>
+    public SignInAttempt? TryAttempt(string username, IPAddress? address)
     {
         lock (_gate)
         {
             var now = clock.GetUtcNow();
             Sweep(now);
 
-            var regainedAt = _allRegainedAt.GetValueOrDefault(username);
-            regainedAt = (regainedAt > now ? regainedAt : now) + RegainTime;
-            if (regainedAt - now > AttemptsInHand * RegainTime)
-                return false;
+            var attempt = new SignInAttempt(username.ToUpperInvariant(), AddressKey(address), Spared: false);
+            attempt = attempt with { Spared = _signedInAt.ContainsKey(attempt.Pair) };
+            bool sharedRoom = attempt.Spared
+                || (_addresses.HasRoom(attempt.Address, now) && _names.HasRoom(attempt.Name, now));
+            if (!sharedRoom || !_pairs.HasRoom(attempt.Pair, now))
+                return null;
 
-            _allRegainedAt[username] = regainedAt;
-            return true;
+            _pairs.Take(attempt.Pair, now);
+            if (!attempt.Spared)
+            {
+                _addresses.Take(attempt.Address, now);
+                _names.Take(attempt.Name, now);
+            }
+            return attempt;
         }
     }
 
-    public void Forgive(string username)
+    /// <summary>The attempt signed in.</summary>
+    public void Forgive(SignInAttempt attempt)
     {
         lock (_gate)
-            _allRegainedAt.Remove(username);
+        {
+            var now = clock.GetUtcNow();
+            _pairs.Forget(attempt.Pair);
+            if (!attempt.Spared)
+            {
+                _addresses.GiveBack(attempt.Address, now);
+                _names.GiveBack(attempt.Name, now);
+            }
+            Spare(attempt.Pair, now);
+        }
     }
 
-    /// <summary>Drops the names that have all their attempts back, or invented names would fill the memory.</summary>
+    /// <summary>
+    /// What counts as one address. A home or a phone is given a whole network of IPv6 addresses, each of which would
+    /// otherwise let its guesser start afresh.
+    /// </summary>
+    private static string AddressKey(IPAddress? address)
+    {
+        if (address is null)
+            return "";
+        if (address.IsIPv4MappedToIPv6)
+            return address.MapToIPv4().ToString();
+        if (address.AddressFamily != AddressFamily.InterNetworkV6)
+            return address.ToString();
+
+        byte[] bytes = address.GetAddressBytes();
+        Array.Clear(bytes, NetworkBytes, bytes.Length - NetworkBytes);
+        return $"{new IPAddress(bytes)}/{NetworkBytes * 8}";
+    }
+
+    private void Spare(string pair, DateTimeOffset now)
+    {
+        // Only a right password adds one, and then only one for each address that it comes from.
+        if (_signedInAt.Count >= SparedPairsKept && !_signedInAt.ContainsKey(pair))
+            _signedInAt.Remove(_signedInAt.MinBy(signedIn => signedIn.Value).Key);
+
+        _signedInAt[pair] = now;
+    }
+
+    /// <summary>Drops what has all its attempts back, or invented names and addresses would fill the memory.</summary>
     private void Sweep(DateTimeOffset now)
     {
         if (now < _nextSweep)
             return;
 
-        _nextSweep = now + RegainTime;
-        foreach (var (username, regainedAt) in _allRegainedAt)
+        _nextSweep = now + SweepPeriod;
+        _pairs.Sweep(now);
+        _addresses.Sweep(now);
+        _names.Sweep(now);
+        foreach (var (pair, signedInAt) in _signedInAt)
         {
-            if (regainedAt <= now)
-                _allRegainedAt.Remove(username);
+            if (now - signedInAt > SparedFor)
+                _signedInAt.Remove(pair);
         }
     }
 }

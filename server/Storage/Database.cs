@@ -30,6 +30,9 @@ public sealed class Database : IDisposable
             account_id TEXT NOT NULL REFERENCES accounts
         ) STRICT;
 
+        -- An account's tokens, in the order they were issued: a new row is given the highest rowid.
+        CREATE INDEX IF NOT EXISTS tokens_of_accounts ON tokens (account_id);
+
         CREATE TABLE IF NOT EXISTS runs (
             id         TEXT PRIMARY KEY,
             account_id TEXT NOT NULL REFERENCES accounts,

@@ -16,8 +16,12 @@ public sealed class LoginStore(Database database)
         VALUES ({login.Username}, {login.PasswordHash}, {login.AccountId})
         """);
 
-    internal void AddToken(string token, string accountId) =>
-        database.Execute($"INSERT INTO tokens (digest, account_id) VALUES ({Digest(token)}, {accountId})");
+    /// <summary>Adds a token, and drops the account's oldest beyond the newest <paramref name="kept"/>.</summary>
+    internal void AddToken(string token, string accountId, int kept) => database.Execute($"""
+        INSERT INTO tokens (digest, account_id) VALUES ({Digest(token)}, {accountId});
+        DELETE FROM tokens WHERE account_id = {accountId} AND rowid <= (
+            SELECT rowid FROM tokens WHERE account_id = {accountId} ORDER BY rowid DESC LIMIT 1 OFFSET {kept})
+        """);
 
     internal string? AccountIdOf(string token) =>
         database.Find($"SELECT account_id FROM tokens WHERE digest = {Digest(token)}", row => row.GetString(0));

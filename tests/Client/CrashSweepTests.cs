@@ -44,7 +44,7 @@ public sealed class CrashSweepTests
         {
             PlayRun();
             PlayRun();
-            device.Api.Next("submit", 422);
+            device.Api.Next("submit", Answer.Rejected);
             await device.Client.SyncAsync();
             PlayRun();
         }

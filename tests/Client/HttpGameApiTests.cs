@@ -9,6 +9,7 @@ namespace Vaultbrink.Client.Tests;
 public sealed class HttpGameApiTests : IDisposable
 {
     private const string Json = "application/json";
+    private const string Chunked = "Transfer-Encoding: chunked";
     private const string HalfAnAnswer = "HTTP/1.1 200 OK\r\nContent-Length: 50\r\n\r\n{\"account\":";
 
     private readonly RawListener _server = new();
@@ -90,6 +91,48 @@ public sealed class HttpGameApiTests : IDisposable
 
         Assert.Equal((status, ok, transient), (result.Status, result.Ok, result.Transient));
         Assert.Equal((code, code is null ? body : null), (result.Value?.error, result.Error));
+    }
+
+    [Theory]
+    [InlineData(HttpGameApi.MaxAnswerBytes, false)]
+    [InlineData(HttpGameApi.MaxAnswerBytes, true)]
+    [InlineData(HttpGameApi.MaxAnswerBytes + 1, false)]
+    [InlineData(HttpGameApi.MaxAnswerBytes + 1, true)]
+    public async Task An_answer_over_the_bound_is_no_answer_though_it_is_whole(int length, bool chunked)
+    {
+        const string Start = "{\"status\":\"verified\",\"reason\":\"", End = "\"}";
+        string verdict = Start + new string('x', length - Start.Length - End.Length) + End;
+        var pending = _api.SubmitRunAsync("run", [1]);
+        await _server.ReceiveAsync();
+
+        _server.SendAndHangUp(chunked
+            ? $"HTTP/1.1 200 OK\r\n{Chunked}\r\n\r\n{length:x}\r\n{verdict}\r\n0\r\n\r\n"
+            : $"HTTP/1.1 200 OK\r\nContent-Length: {length}\r\n\r\n{verdict}");
+        var result = await pending.WaitAsync(Patience.Limit);
+
+        if (length <= HttpGameApi.MaxAnswerBytes)
+            Assert.Equal((true, verdict.Length - Start.Length - End.Length), (result.Ok, result.Value?.reason?.Length));
+        else
+            AssertNoAnswer(result);
+    }
+
+    [Theory]
+    [InlineData("Content-Length: 2000000000")]
+    [InlineData(Chunked)]
+    public async Task An_endless_answer_is_read_no_further_than_the_bound(string framing)
+    {
+        const int Padding = 64 * HttpGameApi.MaxAnswerBytes;
+        string block = new(' ', 64 * 1024);
+        var pending = _api.SubmitRunAsync("run", [1]);
+        await _server.ReceiveAsync();
+
+        // Far more than any buffer between the two ends holds, so only a client that reads on takes it all.
+        _server.Send($"HTTP/1.1 200 OK\r\n{framing}\r\n\r\n");
+        string piece = framing == Chunked ? $"{block.Length:x}\r\n{block}\r\n" : block;
+        bool tookItAll = _server.SendRepeatedly(piece, Padding);
+
+        Assert.False(tookItAll);
+        AssertNoAnswer(await pending.WaitAsync(Patience.Limit));
     }
 
     [Theory]

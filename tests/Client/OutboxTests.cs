@@ -5,6 +5,8 @@ namespace Vaultbrink.Client.Tests;
 
 public sealed class OutboxTests : IDisposable
 {
+    private const string ProxyPage = "<html><body><h1>Not allowed</h1><p>Ask your network's owner.</p></body></html>";
+
     private readonly Device _device = new();
 
     private Outbox Outbox => _device.Client.Outbox;
@@ -53,10 +55,12 @@ public sealed class OutboxTests : IDisposable
 
     [Theory]
     [InlineData(200, """{"status":"Verified","reason":"too good"}""", "too good")]
-    [InlineData(200, "", "rejected")]
+    [InlineData(200, """{"status":"rejected"}""", "rejected")]
     [InlineData(422, """{"status":"verified","reason":""}""", "rejected")]
-    [InlineData(404, "<html>", "the server does not know this run")]
-    [InlineData(413, "", "log too large")]
+    [InlineData(422, """{"status":"rejected","reason":"It does not replay.","run":null,"account":null}""",
+        "It does not replay.")]
+    [InlineData(404, """{"status":"rejected"}""", "the server does not know this run")]
+    [InlineData(413, """{"status":"rejected","reason":null}""", "log too large")]
     public async Task A_rejected_log_is_set_aside_with_its_reason_and_the_flush_goes_on(
         int status, string body, string reason)
     {
@@ -81,6 +85,13 @@ public sealed class OutboxTests : IDisposable
     [InlineData(503)]
     [InlineData(200, "<html>Sign in to use this hotspot</html>")]
     [InlineData(200, """{"status":"verified","run":{"cards":[null]}}""")]
+    [InlineData(200, "")]
+    [InlineData(200, "{}")]
+    [InlineData(200, """{"status":"","reason":"no status"}""")]
+    [InlineData(404, ProxyPage)]
+    [InlineData(404, """{"message":"no route matched"}""")]
+    [InlineData(413, ProxyPage)]
+    [InlineData(422, ProxyPage)]
     public async Task Without_a_verdict_a_log_and_all_after_it_stay_queued(int status, string? body = null)
     {
         _device.Queue("a", "b", "c");
@@ -122,7 +133,7 @@ public sealed class OutboxTests : IDisposable
 
         var flush = Outbox.FlushAsync(_device.Api);
         Outbox.DiscardAll();
-        answer.SetResult(new Answer(422));
+        answer.SetResult(Answer.Rejected);
 
         Assert.Equal((0, 0), (thread.Finish(flush).Rejected, Outbox.Count));
         Assert.Empty(Directory.GetFiles(_device.Storage.RejectedDir));
@@ -133,7 +144,7 @@ public sealed class OutboxTests : IDisposable
     {
         _device.Queue("a");
         Directory.Delete(_device.Storage.RejectedDir);
-        _device.Api.Next("submit", 422);
+        _device.Api.Next("submit", Answer.Rejected);
 
         await Assert.ThrowsAnyAsync<IOException>(() => Outbox.FlushAsync(_device.Api));
 

@@ -54,9 +54,9 @@ public sealed class RecordJsonTests
     [Fact]
     public void A_null_entry_spoils_a_nested_record_too()
     {
-        Assert.Null(ApiResult<SubmitDto>.Answered(200, """{"status":"verified","run":{"cards":[null]}}""").Value);
-        Assert.Null(ApiResult<SubmitDto>.Answered(200, """{"account":{"cards":[{"id":1},null]}}""").Value);
-        Assert.Null(ApiResult<RegisterDto>.Answered(200, """{"token":"t","account":{"skills":[null]}}""").Value);
+        Assert.Null(ApiResult<SubmitDto>.Answered(200, """{"status":"verified","run":{"cards":[null]}}"""u8).Value);
+        Assert.Null(ApiResult<SubmitDto>.Answered(200, """{"account":{"cards":[{"id":1},null]}}"""u8).Value);
+        Assert.Null(ApiResult<RegisterDto>.Answered(200, """{"token":"t","account":{"skills":[null]}}"""u8).Value);
     }
 
     [Fact]

@@ -50,10 +50,13 @@ public sealed class SyncClientTests : IDisposable
         Assert.Equal((account, account, true), (report.Account?.id, Client.Account.id, Client.HasAccount));
     }
 
-    [Fact]
-    public async Task An_account_with_a_null_entry_is_no_account()
+    [Theory]
+    [InlineData("""{"id":"broken","cards":[null],"skills":[null]}""")]
+    [InlineData("{}")]
+    [InlineData("""{"message":"Sign in to this network"}""")]
+    public async Task An_account_that_is_not_the_servers_is_no_account(string body)
     {
-        Api.Next("account", 200, """{"id":"broken","cards":[null],"skills":[null]}""");
+        Api.Next("account", 200, body);
 
         var report = await Client.SyncAsync();
 

@@ -45,6 +45,9 @@ public sealed partial class MenuView
     {
         _ when _session.Client is not { HasAccount: true } => ("Not signed in", "Sign in", AuthMode.SignIn),
         null or "" => ("Not saved", "Register", AuthMode.SaveProgress),
+
+        // Signing out would discard the runs that wait behind the refused token; signing in as the player sends them.
+        string name when _session.LastReport is { AuthFailed: true } => (name, "Sign in", AuthMode.SignIn),
         string name => (name, "Sign out", AuthMode.SignOut),
     };
 

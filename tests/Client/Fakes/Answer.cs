@@ -4,4 +4,7 @@ namespace Vaultbrink.Client.Tests.Fakes;
 internal sealed record Answer(int Status, string Body = "")
 {
     public static readonly Answer Verified = new(200, """{"run":{},"account":{"id":"credited"},"status":"verified"}""");
+
+    /// <summary>The server's refusal of a log that does not replay, with no reason given.</summary>
+    public static readonly Answer Rejected = new(422, """{"status":"rejected"}""");
 }

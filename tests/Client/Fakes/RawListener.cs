@@ -38,6 +38,22 @@ internal sealed class RawListener : IDisposable
 
     public void Send(string text) => _connection!.GetStream().Write(Encoding.UTF8.GetBytes(text));
 
+    /// <summary>Sends the text again and again, up to a number of bytes. False: the client hung up first.</summary>
+    public bool SendRepeatedly(string text, long bytes)
+    {
+        byte[] block = Encoding.UTF8.GetBytes(text);
+        try
+        {
+            for (long sent = 0; sent < bytes; sent += block.Length)
+                _connection!.GetStream().Write(block);
+            return true;
+        }
+        catch (IOException)
+        {
+            return false;
+        }
+    }
+
     public void SendAndHangUp(string text)
     {
         Send(text);

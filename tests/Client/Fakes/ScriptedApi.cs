@@ -1,3 +1,4 @@
+using System.Text;
 using Vaultbrink.Client.Wire;
 
 namespace Vaultbrink.Client.Tests.Fakes;
@@ -20,7 +21,9 @@ internal sealed class ScriptedApi : IGameApi
     public Func<Answer, Task<Answer>> Network { get; set; } = Task.FromResult;
 
     /// <summary>Scripts the next answer to an operation. Status 0 is no answer.</summary>
-    public void Next(string operation, int status, string body = "") => Hold(operation).SetResult(new(status, body));
+    public void Next(string operation, int status, string body = "") => Next(operation, new Answer(status, body));
+
+    public void Next(string operation, Answer answer) => Hold(operation).SetResult(answer);
 
     /// <summary>Keeps the next answer to an operation back until the test gives it.</summary>
     public TaskCompletionSource<Answer> Hold(string operation)
@@ -69,6 +72,8 @@ internal sealed class ScriptedApi : IGameApi
             ? await scripted.Dequeue()
             : await Network(new Answer(200, usualBody));
 
-        return status == 0 ? ApiResult<T>.NoNetwork("unreachable") : ApiResult<T>.Answered(status, body);
+        return status == 0
+            ? ApiResult<T>.NoNetwork("unreachable")
+            : ApiResult<T>.Answered(status, Encoding.UTF8.GetBytes(body));
     }
 }

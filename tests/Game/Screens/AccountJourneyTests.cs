@@ -88,6 +88,28 @@ public sealed class AccountJourneyTests : IDisposable
     }
 
     [Fact]
+    public void A_device_whose_token_was_dropped_signs_in_again_and_sends_the_run_that_waited()
+    {
+        const int tokensKept = 20;
+        _game.Await(() => _game.Session.Register(Name, TestPlayer.Password));
+        for (int i = 0; i < tokensKept; i++)
+            _game.Await(() => _server.Connect().SignInAsync(Name, TestPlayer.Password));
+
+        _game.Session.BeginRun();
+        _game.Host.Advance(10);
+        _game.Do(_game.Session.LeaveRun);
+        _game.Until(() => _game.Session.IdleAfterRun);
+        Assert.True(_game.Session is { Status: "sign-in failed", Client.Outbox.Count: 1 });
+
+        Ui.Click("btn-title-settings");
+        Assert.Equal([Name, "Sign in"], Ui.Texts("set-account"));
+        Ui.Click("set-account-btn");
+        Submit(TestPlayer.Password);
+
+        Assert.True(_game.Session is { Status: "synced", Client.Outbox.Count: 0, LastReport.Flush.Verified: 1 });
+    }
+
+    [Fact]
     public void Saving_progress_registers_rather_than_signs_in()
     {
         Screens.OpenAuth(AuthMode.SaveProgress);

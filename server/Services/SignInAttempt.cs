@@ -1,0 +1,9 @@
+namespace Vaultbrink.Server.Services;
+
+/// <summary>An attempt that the throttle let through, and whether it was spared the counts that others share.</summary>
+/// <param name="Name">The name, in one letter case.</param>
+/// <param name="Address">The address, or the network that counts as one.</param>
+internal readonly record struct SignInAttempt(string Name, string Address, bool Spared)
+{
+    public string Pair => $"{Name} {Address}";
+}
