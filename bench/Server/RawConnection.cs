@@ -139,7 +139,7 @@ internal sealed class RawConnection : IDisposable
 
     /// <summary>The next final answer, its status and its body: an interim <c>100 Continue</c> is skipped.</summary>
     /// <exception cref="IOException">The server closed the connection first.</exception>
-    public async Task<(int Status, string Body)> ReadAnswerAsync(CancellationToken cancel)
+    public async Task<(int Status, byte[] Body)> ReadAnswerAsync(CancellationToken cancel)
     {
         while (true)
         {
@@ -161,7 +161,7 @@ internal sealed class RawConnection : IDisposable
             while (_receivedLength < bodyLength)
                 await ReceiveOrThrowAsync(cancel);
 
-            string body = Encoding.UTF8.GetString(_received, 0, bodyLength);
+            byte[] body = _received[..bodyLength];
             Consume(bodyLength);
             return (status, body);
         }
