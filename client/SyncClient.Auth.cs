@@ -11,12 +11,15 @@ public sealed partial class SyncClient
     public async Task<AuthResult> RegisterAsync(string username, string password)
     {
         var answer = await _api.RegisterAsync(username, password);
+        bool fresh = !HasAccount;
+        AuthResult result = Adopt(answer);
 
-        // Tickets that outlived their token are another account's: every run played on one would be rejected.
-        if (TokenOf(answer) is not null && !HasAccount)
+        // Tickets that outlived their token are another account's: every run played on one would be rejected. The
+        // account goes first: whatever the ticket file does, the server has made it, and its name is taken.
+        if (result.Ok && fresh)
             Tickets.Clear();
 
-        return Adopt(answer);
+        return result;
     }
 
     /// <summary>

@@ -7,7 +7,8 @@ namespace Vaultbrink.Client;
 
 /// <summary>
 /// The offline-first client of the game server. It belongs to one thread: its operations resume on the caller's context
-/// and may interleave at their awaits. Network and server trouble come back as codes and flags; file errors throw.
+/// and may interleave at their awaits. Network and server trouble come back as codes and flags; a file that the device
+/// will not read or write is reported by the storage, and the client goes on with what it has.
 /// </summary>
 public sealed partial class SyncClient
 {
@@ -39,7 +40,7 @@ public sealed partial class SyncClient
     public Ticket? TakeTicket() => Tickets.Take();
 
     /// <inheritdoc cref="Outbox.Enqueue"/>
-    public void EnqueueRun(string? runId, byte[]? log) => Outbox.Enqueue(runId, log);
+    public bool EnqueueRun(string? runId, byte[]? log) => Outbox.Enqueue(runId, log);
 
     /// <summary>Sends the waiting runs and, if they all got a verdict, refills the tickets and the account.</summary>
     public async Task<SyncReport> SyncAsync()

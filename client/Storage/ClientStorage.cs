@@ -1,21 +1,35 @@
 using System.Globalization;
+using System.Text;
 
 namespace Vaultbrink.Client.Storage;
 
-/// <summary>The files of the data directory: everything of the client that must survive a restart.</summary>
+/// <summary>
+/// The files of the data directory: everything of the client that must survive a restart. The device's refusals never
+/// escape: each is reported once, and the client goes on with what it has.
+/// </summary>
 public sealed class ClientStorage
 {
-    private readonly TokenSeal _seal;
+    /// <summary>Far above what any of the small files of the data directory holds; a larger one is damaged.</summary>
+    public const int MaxFileBytes = 1024 * 1024;
 
-    public ClientStorage(string root, IKeyStore keyStore, IDisk? disk = null)
+    private readonly TokenSeal _seal;
+    private readonly Action<FileProblem>? _report;
+    private readonly HashSet<FileProblem> _reported = [];
+
+    // What the token and user name files would hold, while the device refuses to change them. Null: what they hold.
+    private Held? _token;
+    private Held? _username;
+
+    /// <param name="report">Told of each problem with a file once, when it first arises.</param>
+    public ClientStorage(string root, IKeyStore keyStore, IDisk? disk = null, Action<FileProblem>? report = null)
     {
         Root = root;
         Disk = disk ?? LocalDisk.Instance;
         _seal = new TokenSeal(keyStore);
+        _report = report;
 
-        Disk.CreateDirectory(Root);
-        Disk.CreateDirectory(OutboxDir);
-        Disk.CreateDirectory(RejectedDir);
+        foreach (string directory in (string[])[Root, OutboxDir, RejectedDir])
+            Attempt(directory, () => Disk.CreateDirectory(directory));
     }
 
     public string Root { get; }
@@ -32,35 +46,57 @@ public sealed class ClientStorage
 
     internal IDisk Disk { get; }
 
+    /// <summary>The latest problem with a file, reported or not.</summary>
+    internal FileProblem? LastProblem { get; private set; }
+
     /// <summary>Writes a file so that a crash at any moment leaves either its old content or its new.</summary>
     public static void WriteAtomic(string path, byte[] bytes) => LocalDisk.Instance.WriteAtomic(path, bytes);
 
     /// <summary>Writes a text atomically, as UTF-8 without byte-order mark.</summary>
     public static void WriteAtomic(string path, string text) => LocalDisk.Instance.WriteAtomic(path, text);
 
+    /// <summary>A small file's text, or null when there is none. One over <see cref="MaxFileBytes"/> is refused.</summary>
+    public static string? ReadText(string path) => LocalDisk.Instance.ReadText(path, MaxFileBytes);
+
     /// <summary>The bearer token, or null when there is none or it cannot be unsealed.</summary>
-    public string? LoadToken() => Disk.ReadText(TokenPath) is { } text ? _seal.Unseal(text)?.Trim() : null;
+    public string? LoadToken()
+    {
+        if (_token is { } held)
+            return held.Text;
 
-    public void SaveToken(string token) => Disk.WriteAtomic(TokenPath, _seal.Seal(token));
+        // Unsealing may make the key, which the key store then writes.
+        string? token = null;
+        if (Read(TokenPath) is { } text)
+            Attempt(TokenPath, () => token = _seal.Unseal(text)?.Trim(), writing: false);
+        return token;
+    }
 
-    public void DeleteToken() => Disk.Delete(TokenPath);
+    /// <summary>Stores the token. When the device refuses, it holds for as long as the client lives.</summary>
+    public void SaveToken(string token) =>
+        _token = Attempt(TokenPath, () => Disk.WriteAtomic(TokenPath, _seal.Seal(token))) ? null : new Held(token);
 
-    public string? LoadUsername() => Disk.ReadText(UsernamePath)?.Trim();
+    public void DeleteToken() => _token = Attempt(TokenPath, () => Disk.Delete(TokenPath)) ? null : new Held(null);
 
-    /// <summary>Stores the user name; null deletes it.</summary>
+    public string? LoadUsername() => _username is { } held ? held.Text : Read(UsernamePath)?.Trim();
+
+    /// <summary>Stores the user name; null deletes it. Like the token, it holds in memory when the device refuses.</summary>
     public void SaveUsername(string? name)
     {
-        if (name is null)
-            Disk.Delete(UsernamePath);
-        else
-            Disk.WriteAtomic(UsernamePath, name);
+        bool stored = Attempt(UsernamePath, () =>
+        {
+            if (name is null)
+                Disk.Delete(UsernamePath);
+            else
+                Disk.WriteAtomic(UsernamePath, name);
+        });
+        _username = stored ? null : new Held(name);
     }
 
     /// <summary>The stored tickets, oldest first. A line that is not a ticket is skipped.</summary>
     public List<Ticket> LoadTickets()
     {
         List<Ticket> tickets = [];
-        foreach (string line in (Disk.ReadText(TicketsPath) ?? "").Split('\n'))
+        foreach (string line in (Read(TicketsPath) ?? "").Split('\n'))
         {
             if (line.Split(' ') is [var runId, var seed] && Ticket.Parse(runId, seed) is { } ticket)
                 tickets.Add(ticket);
@@ -69,9 +105,47 @@ public sealed class ClientStorage
         return tickets;
     }
 
-    public void SaveTickets(IEnumerable<Ticket> tickets)
+    /// <summary>Rewrites the ticket file, and tells whether the device took it.</summary>
+    public bool SaveTickets(IEnumerable<Ticket> tickets)
     {
         var lines = tickets.Select(ticket => $"{ticket.RunId} {ticket.Seed.ToString(CultureInfo.InvariantCulture)}");
-        Disk.WriteAtomic(TicketsPath, string.Join('\n', lines));
+        return Attempt(TicketsPath, () => Disk.WriteAtomic(TicketsPath, string.Join('\n', lines)));
     }
+
+    /// <summary>Deletes the ticket file, and tells whether it is gone.</summary>
+    public bool DeleteTickets() => Attempt(TicketsPath, () => Disk.Delete(TicketsPath));
+
+    /// <summary>Does a file operation, and tells whether the device took it; a refusal is reported.</summary>
+    internal bool Attempt(string path, Action operation, bool writing = true)
+    {
+        try
+        {
+            operation();
+            return true;
+        }
+        catch (Exception exception) when (DiskExtensions.IsRefusal(exception) || exception is ArgumentException)
+        {
+            Report(new FileProblem(path, writing, exception.Message));
+            return false;
+        }
+    }
+
+    /// <summary>A file's bytes, or null when there is no such file or the device will not give them.</summary>
+    internal byte[]? Read(string path, int maxBytes)
+    {
+        byte[]? bytes = null;
+        Attempt(path, () => bytes = Disk.Exists(path) ? Disk.Read(path, maxBytes) : null, writing: false);
+        return bytes;
+    }
+
+    private string? Read(string path) => Read(path, MaxFileBytes) is { } bytes ? Encoding.UTF8.GetString(bytes) : null;
+
+    private void Report(FileProblem problem)
+    {
+        LastProblem = problem;
+        if (_reported.Add(problem))
+            _report?.Invoke(problem);
+    }
+
+    private readonly record struct Held(string? Text);
 }

@@ -9,6 +9,9 @@ internal static class DiskExtensions
     /// <summary>Whether the file holds the new content of another while it is written; a crash may leave it.</summary>
     public static bool IsTemporary(string path) => path.EndsWith(TemporarySuffix, StringComparison.Ordinal);
 
+    /// <summary>Whether the exception is the device's refusal, and not a fault in the program.</summary>
+    public static bool IsRefusal(Exception exception) => exception is IOException or UnauthorizedAccessException;
+
     public static void WriteAtomic(this IDisk disk, string path, byte[] bytes)
     {
         string temporary = path + TemporarySuffix;
@@ -20,6 +23,6 @@ internal static class DiskExtensions
         disk.WriteAtomic(path, Encoding.UTF8.GetBytes(text));
 
     /// <summary>A file's text, or null when there is no such file.</summary>
-    public static string? ReadText(this IDisk disk, string path) =>
-        disk.Exists(path) ? Encoding.UTF8.GetString(disk.Read(path)) : null;
+    public static string? ReadText(this IDisk disk, string path, int maxBytes) =>
+        disk.Exists(path) ? Encoding.UTF8.GetString(disk.Read(path, maxBytes)) : null;
 }

@@ -15,22 +15,30 @@ public sealed class TicketPool(ClientStorage storage)
     /// <summary>The status that ended the latest refill early, or 0 when the server refused nothing.</summary>
     public int LastRefusedStatus { get; private set; }
 
-    /// <summary>Hands out the oldest ticket. It leaves the disk first, so no crash can hand it out again.</summary>
+    /// <summary>
+    /// Hands out the oldest ticket. It leaves the disk first, so no crash can hand it out again; while the disk will not
+    /// let it go, none is handed out.
+    /// </summary>
     public Ticket? Take()
     {
         if (_tickets is not [var oldest, ..])
             return null;
 
         _tickets.RemoveAt(0);
-        storage.SaveTickets(_tickets);
-        return oldest;
+        if (storage.SaveTickets(_tickets))
+            return oldest;
+
+        _tickets.Insert(0, oldest);
+        return null;
     }
 
+    /// <summary>Drops every ticket; a ticket file that cannot be emptied is deleted instead, which a full disk allows.</summary>
     public void Clear()
     {
         _timesCleared++;
         _tickets.Clear();
-        storage.SaveTickets(_tickets);
+        if (!storage.SaveTickets(_tickets))
+            storage.DeleteTickets();
     }
 
     /// <summary>Requests tickets until there are <see cref="Target"/>, and returns how many it added.</summary>
@@ -55,9 +63,11 @@ public sealed class TicketPool(ClientStorage storage)
             if (_timesCleared != timesClearedAtStart || Ticket.Parse(offer.runId, offer.seed) is not { } ticket)
                 break;
 
+            // One that is not on disk is handed out only once it is, so asking for more would not help.
             _tickets.Add(ticket);
-            storage.SaveTickets(_tickets);
             added++;
+            if (!storage.SaveTickets(_tickets))
+                break;
         }
 
         return added;

@@ -1,6 +1,7 @@
 using Vaultbrink.Client;
 using Vaultbrink.Client.Storage;
 using Vaultbrink.Client.Wire;
+using Vaultbrink.Engine.Platform;
 
 namespace Vaultbrink.Game.Session;
 
@@ -76,12 +77,13 @@ public sealed partial class GameSession
 
     private void LoadAccountCache()
     {
-        if (Client is null || !File.Exists(AccountCachePath))
+        if (Client is null || _unusableDir is not null)
             return;
 
         try
         {
-            Client.Account = RecordJson.Wire.Decode<AccountDto>(File.ReadAllText(AccountCachePath));
+            if (ClientStorage.ReadText(AccountCachePath) is { } text)
+                Client.Account = RecordJson.Wire.Decode<AccountDto>(text);
         }
         catch (Exception exception)
         {
@@ -89,19 +91,32 @@ public sealed partial class GameSession
         }
     }
 
+    // The cache only saves a wait for the first sync, so a device that refuses it costs nothing else.
     private void SaveAccountCache()
     {
-        if (Account is not null)
+        if (Account is null || _unusableDir is not null)
+            return;
+
+        try
+        {
             ClientStorage.WriteAtomic(AccountCachePath, RecordJson.Wire.Encode(Account));
+        }
+        catch (Exception exception) when (FileErrors.Covers(exception))
+        {
+            OnFileProblem(AccountCachePath, writing: true, exception);
+        }
     }
 
     private void DeleteAccountCache()
     {
+        if (_unusableDir is not null)
+            return;
+
         try
         {
             File.Delete(AccountCachePath);
         }
-        catch (IOException)
+        catch (Exception exception) when (FileErrors.Covers(exception))
         {
             // The player is signed out all the same: the cache holds no secret, and the next sign-in replaces it.
         }

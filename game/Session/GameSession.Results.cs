@@ -67,23 +67,32 @@ public sealed partial class GameSession
 
     private async Task HandOn(string? runId, RecordingSimulation recording)
     {
-        if (runId is null)
+        try
         {
-            Status = "practice run over (nothing credited)";
+            if (runId is null)
+            {
+                Status = "practice run over (nothing credited)";
+            }
+            else
+            {
+                // A run left before its first step has no hash in its log yet, and would be rejected for it.
+                recording.Log.FinalHash = recording.Sim.StateHash();
+
+                // On disk before the first await: when the app is quitting, nothing after it runs. A log that the
+                // device will not take waits in memory, and goes with this sync all the same.
+                bool saved = Client!.EnqueueRun(runId, recording.Log.ToBytes());
+                _unsavedRunId = saved ? null : runId;
+                Status = WithFileProblems(saved ? "run saved, sending" : "run not saved on this device, sending");
+                await SyncNow();
+            }
         }
-        else
+        finally
         {
-            // A run left before its first step has no hash in its log yet, and would be rejected for it.
-            recording.Log.FinalHash = recording.Sim.StateHash();
+            IdleAfterRun = !Host.Running;
 
-            // On disk before the first await: when the app is quitting, nothing after it runs.
-            Client!.EnqueueRun(runId, recording.Log.ToBytes());
-            Status = "run saved, sending";
-            await SyncNow();
+            // A run that is neither on the server nor on disk is lost when the app quits; a script should hear that.
+            if (Has(QuitWhenDoneOption))
+                World.Platform.Quit(LastRunLost ? RunLostExitCode : 0);
         }
-
-        IdleAfterRun = !Host.Running;
-        if (Has(QuitWhenDoneOption))
-            World.Platform.Quit();
     }
 }

@@ -37,7 +37,15 @@ public sealed partial class GameSession
         Ticket? ticket = Client.TakeTicket();
         ulong seed = ticket?.Seed ?? (ulong)wallClock.GetUtcNow().UtcTicks;
         Begin(NextRunConfig(seed), ticket?.RunId, demo: false);
-        Status = ticket is null ? "practice run (no ticket: nothing will be credited)" : "run in progress";
+        Status = WithFileProblems(ticket switch
+        {
+            not null => "run in progress",
+
+            // A ticket that the disk cannot let go of could be handed out again after a restart.
+            null when Client.Tickets.Count > 0 =>
+                "practice run (tickets cannot be kept on this device: nothing will be credited)",
+            null => "practice run (no ticket: nothing will be credited)",
+        });
     }
 
     /// <summary>

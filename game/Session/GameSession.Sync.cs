@@ -1,4 +1,5 @@
 using Vaultbrink.Client;
+using Vaultbrink.Client.Storage;
 using Vaultbrink.Client.Updates;
 using Vaultbrink.Client.Wire;
 using Vaultbrink.Engine.Platform;
@@ -28,7 +29,9 @@ public sealed partial class GameSession
         {
             try
             {
-                return Client is null ? 0 : Directory.GetFiles(Path.Combine(_dir, "rejected"), "*.vbkl").Length;
+                return Client is null || _unusableDir is not null
+                    ? 0
+                    : Directory.GetFiles(Path.Combine(_dir, "rejected"), "*.vbkl").Length;
             }
             catch (Exception exception) when (FileErrors.Covers(exception))
             {
@@ -48,19 +51,30 @@ public sealed partial class GameSession
         {
             LastReport = await Client.SyncAsync();
             SaveAccountCache();
-            Status = LastReport switch
+            Status = WithFileProblems(LastReport switch
             {
                 { AuthFailed: true } => "sign-in failed",
                 { Offline: true } => $"offline: {Client.Outbox.Count} run(s) waiting to send",
                 { Flush: { Rejections: [var first, ..] } flush } =>
                     $"synced; {flush.Rejected} run(s) rejected: {first.Reason}",
                 _ => "synced",
-            };
+            } + QueueTrouble(LastReport.Flush));
         }
         finally
         {
             _syncing = false;
         }
+    }
+
+    /// <summary>What keeps queued runs from being sent or from lasting, for the status line; empty when nothing does.</summary>
+    private string QueueTrouble(FlushReport flush)
+    {
+        string trouble = flush.Unread is [var first, ..]
+            ? $"; {flush.Unread.Count} queued run(s) cannot be read, first {first}"
+            : "";
+        if (Client!.Outbox.UnsavedRunIds.Count is > 0 and int unsaved)
+            trouble += $"; {unsaved} run(s) not saved on this device: {Client.Outbox.WriteProblem?.Cause ?? _unusableDir}";
+        return trouble;
     }
 
     /// <summary>Asks the server for a newer version. Only Android updates itself; elsewhere nothing happens.</summary>

@@ -2,7 +2,6 @@ using System.Globalization;
 using Vaultbrink.Client;
 using Vaultbrink.Client.Storage;
 using Vaultbrink.Client.Wire;
-using Vaultbrink.Engine.Platform;
 using Vaultbrink.Engine.Scene;
 using Vaultbrink.Game.Net;
 using Vaultbrink.Game.Update;
@@ -28,6 +27,7 @@ public sealed partial class GameSession(SimHost host, IKeyStore keyStore, TimePr
     private const string BotOption = "-vbkBot";
     private const string QuitWhenDoneOption = "-vbkQuitWhenDone";
     private const int StartUpFailedExitCode = 1;
+    private const int RunLostExitCode = 2;
 
     private string _dir = "";
 
@@ -100,8 +100,16 @@ public sealed partial class GameSession(SimHost host, IKeyStore keyStore, TimePr
     private async Task StartUp()
     {
         OpenClient();
+
+        // A scripted run that can save nothing would play for nothing.
+        if (_unusableDir is not null && Has(QuitWhenDoneOption))
+        {
+            World.Platform.Quit(StartUpFailedExitCode);
+            return;
+        }
+
         LoadAccountCache();
-        Loadouts = Loadouts.Load(_dir, World.Log);
+        Loadouts = _unusableDir is null ? Loadouts.Load(_dir, World.Log) : Loadouts.Fresh();
         ApplySpeedOption();
         Host.RunEnded += OnRunEnded;
         Host.BeforeStep += RememberAtRisk;
@@ -120,10 +128,15 @@ public sealed partial class GameSession(SimHost host, IKeyStore keyStore, TimePr
     {
         _dir = Arg(DirOption) ?? Path.Combine(World.Platform.DataFolder, "vbk");
         ServerUrl = Arg(ServerOption) ?? World.Platform.Preferences.GetString(ServerPreference, DefaultServer);
-        ReportUnwritableDirectory();
+
+        // Otherwise the first sign of it could be a finished run that fails to be saved.
+        _unusableDir = UnusableDirectoryReason();
+        if (_unusableDir is not null)
+            World.Log.Error($"The data directory {_dir} cannot be written, so nothing is saved: {_unusableDir}");
 
         IGameApi api = ServerUrl.Length == 0 ? new OfflineApi() : new HttpGameApi(ServerUrl, Build);
-        Client = new SyncClient(api, new ClientStorage(_dir, keyStore));
+        IDisk? disk = _unusableDir is null ? null : new UnusableDisk(_unusableDir);
+        Client = new SyncClient(api, new ClientStorage(_dir, keyStore, disk, OnFileProblem));
         if (Client.Outbox.Strangers is { Count: > 0 } strangers)
         {
             string names = string.Join(", ", strangers);
@@ -143,20 +156,6 @@ public sealed partial class GameSession(SimHost host, IKeyStore keyStore, TimePr
             Host.TimeScale = speed;
         else
             World.Log.Warning($"{SpeedOption} {text} is no number above zero; the time scale stays {Host.TimeScale}");
-    }
-
-    // Otherwise the first sign of it could be a finished run that fails to be saved.
-    private void ReportUnwritableDirectory()
-    {
-        try
-        {
-            Directory.CreateDirectory(_dir);
-            File.Create(Path.Combine(_dir, Path.GetRandomFileName()), 1, FileOptions.DeleteOnClose).Dispose();
-        }
-        catch (Exception exception) when (FileErrors.Covers(exception) || exception is ArgumentException)
-        {
-            World.Log.Error($"The data directory {_dir} cannot be written, so nothing is saved: {exception.Message}");
-        }
     }
 
     private async Task RegisterThrowAwayAccount()

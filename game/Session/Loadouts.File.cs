@@ -13,6 +13,7 @@ public sealed partial class Loadouts
     private static readonly RecordJson Json = new(JsonContext.Default);
 
     private string? _path;
+    private Log? _log;
 
     /// <summary>A text that changes whenever the active build does, or another becomes active.</summary>
     public string ActiveSignature => active + Json.Encode(Active);
@@ -23,13 +24,24 @@ public sealed partial class Loadouts
         string path = Path.Combine(dir, FileName);
         Loadouts loadouts = Read(path, log) is { builds.Length: Count } stored ? stored.Repair() : Fresh();
         loadouts._path = path;
+        loadouts._log = log;
         return loadouts;
     }
 
+    /// <summary>Writes the builds back. A device that refuses is logged; the builds hold until the app closes.</summary>
     public void Save()
     {
-        if (_path is not null)
+        if (_path is null)
+            return;
+
+        try
+        {
             ClientStorage.WriteAtomic(_path, Json.Encode(this));
+        }
+        catch (Exception exception) when (FileErrors.Covers(exception))
+        {
+            _log?.Warning($"{FileName} cannot be written: {exception.Message}");
+        }
     }
 
     /// <summary>Three empty builds that belong to no file.</summary>
@@ -39,7 +51,7 @@ public sealed partial class Loadouts
     {
         try
         {
-            return File.Exists(path) ? Json.Decode<Loadouts>(File.ReadAllText(path)) : null;
+            return ClientStorage.ReadText(path) is { } text ? Json.Decode<Loadouts>(text) : null;
         }
         catch (Exception exception)
         {

@@ -44,4 +44,21 @@ public sealed class ClientStorageTests : IDisposable
 
         Assert.Equal("a 1\ne 18446744073709551615"u8, File.ReadAllBytes(Storage.TicketsPath));
     }
+
+    [Theory]
+    [InlineData("token.txt")]
+    [InlineData("username.txt")]
+    [InlineData("tickets.txt")]
+    public void A_file_too_large_to_be_honest_is_damaged_and_named_once(string name)
+    {
+        Storage.SaveTickets([new Ticket("a", 1)]);
+        using (var huge = File.Create(Path.Combine(Storage.Root, name)))
+            huge.SetLength(ClientStorage.MaxFileBytes + 1);
+
+        SyncClient client = _device.Restart();
+
+        Assert.Equal((name != "token.txt", name == "username.txt"), (client.HasAccount, client.Username is null));
+        Assert.Equal(name == "tickets.txt" ? 0 : 1, client.Tickets.Count);
+        Assert.Equal($"{name} cannot be read", _device.Problems.Single().ToString()[..(name.Length + 15)]);
+    }
 }

@@ -140,16 +140,99 @@ public sealed class OutboxTests : IDisposable
     }
 
     [Fact]
-    public async Task A_flush_that_fails_on_a_file_does_not_block_the_next()
+    public async Task A_rejection_that_cannot_be_filed_leaves_its_log_queued_and_the_flush_goes_on()
     {
-        _device.Queue("a");
+        _device.Queue("a", "b");
         Directory.Delete(_device.Storage.RejectedDir);
         _device.Api.Next("submit", Answer.Rejected);
 
-        await Assert.ThrowsAnyAsync<IOException>(() => Outbox.FlushAsync(_device.Api));
+        var report = await Outbox.FlushAsync(_device.Api);
 
-        var next = Outbox.FlushAsync(_device.Api);
-        Assert.True(next.IsCompleted);
-        Assert.Equal(1, (await next).Verified);
+        Assert.Equal((1, 1, 1), (report.Verified, report.Rejected, report.Remaining));
+        Assert.Equal(["a"], Outbox.PendingRunIds);
+        Assert.Equal("00000001_a.vbkl.reason.txt", Path.GetFileName(_device.Problems.Single().Path));
+    }
+
+    [Fact]
+    public async Task A_log_that_the_disk_refuses_waits_in_memory_in_its_place_until_it_is_written()
+    {
+        var disk = new RefusingDisk();
+        _device.Restart(disk);
+        _device.Queue("a");
+        disk.Full = true;
+
+        Assert.False(Outbox.Enqueue("b", Device.LogOf("b")));
+        Assert.False(Outbox.Enqueue("c", Device.LogOf("c")));
+        Assert.Equal(["a", "b", "c"], Outbox.PendingRunIds);
+        Assert.Equal(["b", "c"], Outbox.UnsavedRunIds);
+        Assert.Equal("No space left on device", Outbox.WriteProblem?.Reason);
+
+        _device.Api.Next("submit", 200, Answer.Verified.Body);
+        _device.Api.Next("submit", 503);
+        Assert.Equal((1, 2), ((await Outbox.FlushAsync(_device.Api)).Verified, Outbox.Count));
+
+        disk.Full = false;
+        _device.Queue("d");
+        Assert.Equal(
+            ["00000002_b.vbkl", "00000003_c.vbkl", "00000004_d.vbkl"],
+            Directory.GetFiles(_device.Storage.OutboxDir).Select(Path.GetFileName).Order());
+        Assert.True(Outbox is { UnsavedRunIds: [], WriteProblem: null });
+
+        Assert.Equal(3, (await Outbox.FlushAsync(_device.Api)).Verified);
+        Assert.Equal(["a", "b", "b", "c", "d"], _device.Api.Received.Select(run => run.RunId));
+        Assert.All(_device.Api.Received, run => Assert.Equal(Device.LogOf(run.RunId), run.Log));
+    }
+
+    [Fact]
+    public async Task A_log_sent_from_memory_is_never_written_afterwards()
+    {
+        var disk = new RefusingDisk { Full = true };
+        _device.Restart(disk);
+        _device.Queue("a");
+
+        Assert.Equal(1, (await Outbox.FlushAsync(_device.Api)).Verified);
+        disk.Full = false;
+        _device.Queue("b");
+
+        Assert.Equal(["00000001_b.vbkl"], Directory.GetFiles(_device.Storage.OutboxDir).Select(Path.GetFileName));
+        Assert.Equal(1, (await Outbox.FlushAsync(_device.Api)).Verified);
+        Assert.Equal(["a", "b"], _device.Api.Received.Select(run => run.RunId));
+    }
+
+    [Fact]
+    public async Task A_log_that_cannot_be_read_is_passed_over_and_sent_once_it_can()
+    {
+        var disk = new RefusingDisk();
+        _device.Restart(disk);
+        _device.Queue("a", "b");
+        disk.Unreadable.Add("00000001_a.vbkl");
+
+        var report = await Outbox.FlushAsync(_device.Api);
+
+        Assert.Equal((1, 1), (report.Verified, report.Remaining));
+        Assert.Equal(["00000001_a.vbkl"], report.Unread);
+        Assert.Equal("00000001_a.vbkl cannot be read: Access to the path", _device.Problems.Single().ToString()[..50]);
+        disk.Unreadable.Clear();
+        Assert.Equal(1, (await Outbox.FlushAsync(_device.Api)).Verified);
+        Assert.Equal(["b", "a"], _device.Api.Received.Select(run => run.RunId));
+    }
+
+    [Fact]
+    public async Task A_link_is_a_stranger_and_a_file_too_large_for_a_log_stays_unread()
+    {
+        string secret = Path.Combine(_device.Storage.Root, "secret");
+        File.WriteAllText(secret, "not a log");
+        File.CreateSymbolicLink(Path.Combine(_device.Storage.OutboxDir, "00000001_link.vbkl"), secret);
+        using (var huge = File.Create(Path.Combine(_device.Storage.OutboxDir, "00000002_huge.vbkl")))
+            huge.SetLength(Outbox.MaxLogBytes + 1);
+
+        Assert.Equal(["00000001_link.vbkl"], _device.Restart().Outbox.Strangers);
+        _device.Queue("real");
+        var report = await Outbox.FlushAsync(_device.Api);
+
+        Assert.Equal(["real"], _device.Api.Received.Select(run => run.RunId));
+        Assert.Equal(["00000002_huge.vbkl"], report.Unread);
+        Assert.Equal(["huge"], Outbox.PendingRunIds);
+        Assert.Contains("holds more than", _device.Problems.Single().Reason);
     }
 }

@@ -64,6 +64,33 @@ public sealed class SyncClientTests : IDisposable
         Assert.Null(Client.Account);
     }
 
+    [Theory]
+    [InlineData("a ticket file that is a folder")]
+    [InlineData("a full disk")]
+    public async Task A_registration_that_the_server_accepted_is_kept_whatever_the_disk_does(string trouble)
+    {
+        _device.Storage.DeleteToken();
+        _device.Storage.SaveTickets([new("another account's", 1)]);
+        var disk = new RefusingDisk();
+        SyncClient client = _device.Restart(disk);
+        if (trouble == "a full disk")
+        {
+            disk.Full = true;
+        }
+        else
+        {
+            File.Delete(_device.Storage.TicketsPath);
+            Directory.CreateDirectory(_device.Storage.TicketsPath);
+        }
+
+        Assert.True((await client.RegisterAsync("bob", "password")).Ok);
+
+        Assert.Equal((true, "bob", "token of bob", 0), (client.HasAccount, client.Username, Api.Token, client.Tickets.Count));
+        Assert.Equal(trouble != "a full disk", _device.Restart().HasAccount);
+        Assert.Equal(0, _device.Client.Tickets.Count);
+        Assert.NotEmpty(_device.Problems);
+    }
+
     [Fact]
     public async Task Without_an_account_nothing_is_sent()
     {

@@ -75,4 +75,23 @@ public sealed class TicketPoolTests : IDisposable
             [new Ticket(new string('a', 128), 2), new Ticket("...", 3), new Ticket("a.b", 4)],
             _device.Storage.LoadTickets());
     }
+
+    [Fact]
+    public async Task A_ticket_that_cannot_leave_the_disk_is_not_handed_out()
+    {
+        var disk = new RefusingDisk();
+        _device.Restart(disk);
+        Assert.Equal(5, await Pool.RefillAsync(_device.Api, openOnServerEstimate: 0));
+        disk.Full = true;
+
+        Assert.Null(Pool.Take());
+        Assert.Equal(5, Pool.Count);
+        Pool.Clear();
+        Assert.Equal(1, await Pool.RefillAsync(_device.Api, openOnServerEstimate: 0));
+
+        disk.Full = false;
+        Assert.Equal(new Ticket("run6", 6), Pool.Take());
+        Assert.Equal(0, _device.Restart().Tickets.Count);
+        Assert.Equal(6, _device.Api.Calls.Count);
+    }
 }

@@ -10,7 +10,7 @@ public sealed class ResultView
 {
     private readonly GameSession _session;
     private readonly UiElement _panel;
-    private (RunResult Run, string Status, long? Xp, long? Gold)? _signature;
+    private (RunResult Run, string Status, long? Xp, long? Gold, string? SaveNote)? _signature;
 
     public ResultView(GameSession session, UiElement root)
     {
@@ -39,7 +39,7 @@ public sealed class ResultView
         if (_session.LastRun is not { } run)
             return;
 
-        var signature = (run, _session.Status, _session.Account?.xp, _session.Account?.gold);
+        var signature = (run, _session.Status, _session.Account?.xp, _session.Account?.gold, _session.LastRunSaveNote);
         if (signature == _signature)
             return;
 
@@ -50,7 +50,14 @@ public sealed class ResultView
         else
             ShowLost(run);
 
-        Write("result-sync", run.Practice ? "Practice run: nothing is credited." : $"Server: {_session.Status}");
+        Write("result-sync", (run.Practice, _session.LastRunSaveNote) switch
+        {
+            (true, _) => "Practice run: nothing is credited.",
+            (false, null) => $"Server: {_session.Status}",
+
+            // The status line tells the same, and more: here, what becomes of this run comes first.
+            (false, { } note) => $"{note} Server: {_session.Status}",
+        });
         Write("result-account", !run.Practice && _session.Account is { } account
             ? $"Account now: level {account.level}, {account.xp} XP, {account.gold} gold"
             : "");

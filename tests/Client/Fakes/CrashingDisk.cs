@@ -15,7 +15,9 @@ internal sealed class CrashingDisk : IDisk
 
     public IEnumerable<string> ListFiles(string directory) => Alive().ListFiles(directory);
 
-    public byte[] Read(string path) => Alive().Read(path);
+    public bool IsLink(string path) => Alive().IsLink(path);
+
+    public byte[] Read(string path, int maxBytes) => Alive().Read(path, maxBytes);
 
     public void Write(string path, byte[] bytes)
     {

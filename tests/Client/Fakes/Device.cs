@@ -22,12 +22,16 @@ internal sealed class Device : IDisposable
 
     public ClientStorage Storage { get; }
 
+    /// <summary>What the client's storage reported, since the device was made.</summary>
+    public List<FileProblem> Problems { get; } = [];
+
     public SyncClient Client { get; private set; }
 
     public static byte[] LogOf(string runId) => Encoding.UTF8.GetBytes($"the whole log of {runId}");
 
     /// <summary>Replaces the client by one that knows only what is on the disk.</summary>
-    public SyncClient Restart(IDisk? disk = null) => Client = new(Api, new ClientStorage(_folder.Path, _keys, disk));
+    public SyncClient Restart(IDisk? disk = null) =>
+        Client = new(Api, new ClientStorage(_folder.Path, _keys, disk, Problems.Add));
 
     public void Queue(params string[] runIds)
     {

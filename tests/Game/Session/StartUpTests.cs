@@ -96,34 +96,39 @@ public sealed class StartUpTests
     [Theory]
     [InlineData("file/data")]
     [InlineData("")]
-    public async Task A_data_directory_that_cannot_be_written_is_named_in_the_log_and_nothing_can_begin(string dir)
+    public void A_data_directory_that_cannot_be_written_is_named_once_and_the_game_plays_saving_nothing(string dir)
     {
         using var folder = new TempFolder();
         File.WriteAllText(folder["file"], "");
         string path = dir.Length == 0 ? "" : folder[dir];
-        using var game = new HeadlessGame("-vbkDir", path);
+        using var game = new HeadlessGame("-vbkDir", path, "-vbkBot");
         GameSession session = game.Session;
 
-        game.App.Frame(1);
-        session.BeginRun();
+        Patience.Until(() => game.Host.Running, () => game.App.Frame(HeadlessGame.FrameSeconds));
+        Assert.Equal("practice run (no ticket: nothing will be credited); nothing is saved on this device", session.Status);
+        session.Loadouts.Save();
+        session.LeaveRun();
 
-        Assert.StartsWith($"The data directory {path} cannot be written", game.Platform.Log.Errors[0]);
-        Assert.False(session.Ready || game.Host.Running || game.Platform.QuitRequested);
-        Assert.Equal("No server.", await session.SignIn("name", "password"));
-        Assert.Equal("No server.", await session.SignOut());
-        Assert.False(await session.CraftCard(1));
+        string error = game.Platform.Log.Errors.Single();
+        Assert.StartsWith($"The data directory {path} cannot be written, so nothing is saved: ", error);
+        Assert.DoesNotContain(Environment.NewLine, error);
+        Assert.Empty(game.Platform.Log.Warnings);
+        Assert.Equal("practice run over (nothing credited)", session.Status);
+        Assert.True(session.LastRun is { Practice: true });
+        Assert.False(Directory.Exists("outbox") || File.Exists("account.json") || File.Exists("loadouts.json"));
     }
 
     [Fact]
-    public void A_scripted_start_that_fails_logs_why_and_quits_with_a_failure()
+    public void A_scripted_start_that_can_save_nothing_says_why_in_one_line_and_quits_with_a_failure()
     {
         using var folder = new TempFolder();
         File.WriteAllText(folder["file"], "");
-        using var game = new HeadlessGame("-vbkDir", folder["file/data"], "-vbkQuitWhenDone");
+        using var game = new HeadlessGame("-vbkDir", folder["file/data"], "-vbkBot", "2", "-vbkQuitWhenDone");
 
         game.App.Frame(1);
 
-        Assert.True(game.Platform is { QuitRequested: true, ExitCode: 1, Log.Errors.Count: 2 });
-        Assert.StartsWith("System.IO.", game.Platform.Log.Errors[1]);
+        Assert.True(game.Platform is { QuitRequested: true, ExitCode: 1, Log.Errors.Count: 1 });
+        Assert.StartsWith($"The data directory {folder["file/data"]} cannot be written", game.Platform.Log.Errors[0]);
+        Assert.False(game.Host.Running);
     }
 }

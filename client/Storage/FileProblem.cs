@@ -1,0 +1,18 @@
+namespace Vaultbrink.Client.Storage;
+
+/// <summary>A file of the data directory that the device would not read or write, and the device's reason.</summary>
+/// <param name="Writing">The file was to be written, moved or deleted; otherwise read.</param>
+/// <param name="Reason">The device's words, which often end with the path.</param>
+public sealed record FileProblem(string Path, bool Writing, string Reason)
+{
+    /// <summary>The device's reason without the path that its words may end with.</summary>
+    public string Cause => Reason.IndexOf(" : '", StringComparison.Ordinal) is > 0 and int end ? Reason[..end] : Reason;
+
+    /// <summary>The whole story, for the log.</summary>
+    public string LogLine => $"{Path} cannot be {Verb}: {Reason}";
+
+    /// <summary>A short line for the player.</summary>
+    public override string ToString() => $"{System.IO.Path.GetFileName(Path)} cannot be {Verb}: {Cause}";
+
+    private string Verb => Writing ? "written" : "read";
+}

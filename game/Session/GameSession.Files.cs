@@ -1,0 +1,80 @@
+using Vaultbrink.Client.Storage;
+using Vaultbrink.Engine.Platform;
+
+namespace Vaultbrink.Game.Session;
+
+// Files that the device will not read or write. None of them stops the game: each is named in the log once, and on the
+// status line when it next changes, and the game goes on with what it has.
+public sealed partial class GameSession
+{
+    private readonly HashSet<FileProblem> _toldProblems = [];
+
+    // Why the data directory cannot be used at all, when it cannot; then nothing is read or written there.
+    private string? _unusableDir;
+
+    // The latest problem that the status line has not yet told.
+    private FileProblem? _untoldProblem;
+
+    // The run id of the last run whose log the device would not take when it ended.
+    private string? _unsavedRunId;
+
+    /// <summary>
+    /// What the player should know of where the last run's log is, when the device would not take it; null when it
+    /// was saved, or when the run had no log.
+    /// </summary>
+    public string? LastRunSaveNote
+    {
+        get
+        {
+            if (_unsavedRunId is null || Client is null)
+                return null;
+            if (!Client.Outbox.UnsavedRunIds.Contains(_unsavedRunId))
+            {
+                return Client.Outbox.PendingRunIds.Contains(_unsavedRunId)
+                    ? null
+                    : "Not saved on this device, but sent.";
+            }
+
+            string why = Client.Outbox.WriteProblem?.Cause ?? _unusableDir ?? "the device refused it";
+            return $"Not saved on this device ({why}) and not sent yet: closing the game loses it.";
+        }
+    }
+
+    private bool LastRunLost => _unsavedRunId is { } runId && Client!.Outbox.UnsavedRunIds.Contains(runId);
+
+    private void OnFileProblem(FileProblem problem)
+    {
+        // The one line about the directory has said it all.
+        if (_unusableDir is not null || !_toldProblems.Add(problem))
+            return;
+
+        World.Log.Warning(problem.LogLine);
+        _untoldProblem = problem;
+    }
+
+    private void OnFileProblem(string path, bool writing, Exception exception) =>
+        OnFileProblem(new FileProblem(path, writing, exception.Message));
+
+    /// <summary>A status text, followed by what has gone wrong with the files since the status last said so.</summary>
+    private string WithFileProblems(string status)
+    {
+        string? problem = _unusableDir is not null ? "nothing is saved on this device" : _untoldProblem?.ToString();
+        _untoldProblem = null;
+        return problem is null ? status : $"{status}; {problem}";
+    }
+
+    /// <summary>Null when a file can be made in the data directory, otherwise why not.</summary>
+    private string? UnusableDirectoryReason()
+    {
+        try
+        {
+            Directory.CreateDirectory(_dir);
+            File.Create(Path.Combine(_dir, Path.GetRandomFileName()), 1, FileOptions.DeleteOnClose).Dispose();
+            return null;
+        }
+        catch (Exception exception) when (FileErrors.Covers(exception) || exception is ArgumentException)
+        {
+            return exception.Message;
+        }
+    }
+}

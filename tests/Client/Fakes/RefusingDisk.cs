@@ -1,0 +1,35 @@
+using Vaultbrink.Client.Storage;
+
+namespace Vaultbrink.Client.Tests.Fakes;
+
+/// <summary>The real disk, but it refuses what the test says: every change while it is full, and reading some files.</summary>
+internal sealed class RefusingDisk : IDisk
+{
+    private static readonly LocalDisk Real = LocalDisk.Instance;
+
+    /// <summary>Refuses to create or change a file; a deletion frees room, so it goes through.</summary>
+    public bool Full { get; set; }
+
+    /// <summary>The names of the files that cannot be read.</summary>
+    public HashSet<string> Unreadable { get; } = [];
+
+    public void CreateDirectory(string path) => Room().CreateDirectory(path);
+
+    public bool Exists(string path) => Real.Exists(path);
+
+    public IEnumerable<string> ListFiles(string directory) => Real.ListFiles(directory);
+
+    public bool IsLink(string path) => Real.IsLink(path);
+
+    public byte[] Read(string path, int maxBytes) => Unreadable.Contains(Path.GetFileName(path))
+        ? throw new UnauthorizedAccessException($"Access to the path '{path}' is denied.")
+        : Real.Read(path, maxBytes);
+
+    public void Write(string path, byte[] bytes) => Room().Write(path, bytes);
+
+    public void Move(string from, string to) => Room().Move(from, to);
+
+    public void Delete(string path) => Real.Delete(path);
+
+    private LocalDisk Room() => Full ? throw new IOException("No space left on device") : Real;
+}
