@@ -1,12 +1,14 @@
+using System.Text.RegularExpressions;
+
 namespace Vaultbrink.Client.Storage;
 
 /// <summary>A file of the data directory that the device would not read or write, and the device's reason.</summary>
 /// <param name="Writing">The file was to be written, moved or deleted; otherwise read.</param>
 /// <param name="Reason">The device's words, which often end with the path.</param>
-public sealed record FileProblem(string Path, bool Writing, string Reason)
+public sealed partial record FileProblem(string Path, bool Writing, string Reason)
 {
-    /// <summary>The device's reason without the path that its words may end with.</summary>
-    public string Cause => Reason.IndexOf(" : '", StringComparison.Ordinal) is > 0 and int end ? Reason[..end] : Reason;
+    /// <summary>The device's reason without the paths that its words quote, which the player's line names anyway.</summary>
+    public string Cause => QuotedPath().Replace(Reason, "");
 
     /// <summary>The whole story, for the log.</summary>
     public string LogLine => $"{Path} cannot be {Verb}: {Reason}";
@@ -15,4 +17,7 @@ public sealed record FileProblem(string Path, bool Writing, string Reason)
     public override string ToString() => $"{System.IO.Path.GetFileName(Path)} cannot be {Verb}: {Cause}";
 
     private string Verb => Writing ? "written" : "read";
+
+    [GeneratedRegex(@" ?:? '[^']*[/\\][^']*'")]
+    private static partial Regex QuotedPath();
 }

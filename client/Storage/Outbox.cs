@@ -162,8 +162,8 @@ public sealed class Outbox
     private void Accept(string file, SubmitDto verdict, FlushReport report)
     {
         // A file that stays is sent again, and the server credits a run once however often it comes.
-        _unwritten.Remove(file);
-        _storage.Attempt(file, () => Disk.Delete(file));
+        if (!_unwritten.Remove(file))
+            _storage.Attempt(file, () => Disk.Delete(file));
         report.Verified++;
         report.Account = verdict.account ?? report.Account;
         if (verdict.run is { } summary)

@@ -124,6 +124,53 @@ public sealed class OnlineSessionTests : IDisposable
     }
 
     [Fact]
+    public void A_run_that_the_disk_refuses_is_sent_from_memory_and_credited_once()
+    {
+        Session.BeginRun();
+        _game.Host.Advance(10);
+        FailOutbox();
+        _game.Do(Session.LeaveRun);
+        Assert.StartsWith("run not saved on this device, sending; 00000001_", Session.Status);
+        _game.Until(() => Session.IdleAfterRun);
+
+        Assert.Equal(("synced", 1), (Session.Status, Session.LastReport!.Flush.Verified));
+        Assert.Equal("Not saved on this device, but sent.", Session.LastRunSaveNote);
+        _game.Await(Session.SyncNow);
+        Assert.Equal((0, 0), (Session.LastReport.Flush.Verified, Session.Client!.Outbox.Count));
+    }
+
+    [Theory]
+    [InlineData("tickets.txt", "tickets.txt cannot be written: ")]
+    [InlineData("outbox", "outbox cannot be read: ")]
+    [InlineData("outbox/00000000_gone.vbkl", "synced; 1 run(s) rejected: ")]
+    public void A_start_among_odd_files_finishes_names_them_and_sends_what_it_can(string oddity, string status)
+    {
+        Session.Client!.EnqueueRun("unknown", [1]);
+        string path = _game.DataPath(oddity);
+        switch (oddity)
+        {
+            case "outbox":
+                FailOutbox();
+                break;
+            case "tickets.txt":
+                File.Delete(path);
+                Directory.CreateDirectory(path);
+                break;
+            default:
+                File.CreateSymbolicLink(path, _game.DataPath("nowhere"));
+                break;
+        }
+
+        Relaunch();
+
+        Assert.True(Session.Status.Contains(status), Session.Status);
+        Assert.Contains(_game.Platform.Log.Warnings, line => line.Contains(Path.GetFileName(oddity)));
+        Session.BeginRun();
+        Assert.True(_game.Host.Running);
+        Assert.Equal(oddity != "tickets.txt", _game.Host.RunId is not null);
+    }
+
+    [Fact]
     public void Card_and_skill_actions_report_through_the_status_and_keep_the_cache_current()
     {
         _server.Edit(Name, account =>
@@ -163,6 +210,13 @@ public sealed class OnlineSessionTests : IDisposable
     }
 
     private void Relaunch() => _game.Relaunch("-vbkServer", _server.Url).Start();
+
+    // The device fails under the game: nothing can be written into the outbox, or read from it.
+    private void FailOutbox()
+    {
+        Directory.Delete(_game.DataPath("outbox"), recursive: true);
+        File.WriteAllText(_game.DataPath("outbox"), "");
+    }
 
     private void PlayAndLeave()
     {

@@ -102,6 +102,26 @@ public sealed class RunLifecycleTests
     }
 
     [Fact]
+    public void A_run_that_the_disk_refuses_waits_in_memory_and_a_script_hears_that_it_is_lost()
+    {
+        using var game = new HeadlessGame("-vbkBot", "1", "-vbkSpeed", "50", "-vbkQuitWhenDone");
+        File.WriteAllText(game.DataPath("tickets.txt"), "first 42");
+        game.Start();
+        Directory.Delete(game.DataPath("outbox"));
+        File.WriteAllText(game.DataPath("outbox"), "");
+
+        game.Until(() => game.Platform.QuitRequested);
+
+        Assert.Equal(2, game.Platform.ExitCode);
+        Assert.Equal(["first"], game.Session.Client!.Outbox.UnsavedRunIds);
+        Assert.Equal("synced; 1 run(s) not saved on this device: Could not find a part of the path.", game.Session.Status);
+        Assert.Equal(
+            "Not saved on this device (Could not find a part of the path.) and not sent yet: closing the game loses it.",
+            game.Session.LastRunSaveNote);
+        Assert.Contains(game.Platform.Log.Warnings, line => line.Contains("00000001_first.vbkl cannot be written"));
+    }
+
+    [Fact]
     public void A_finished_run_is_saved_beside_files_that_the_game_did_not_write()
     {
         using var game = new HeadlessGame();
