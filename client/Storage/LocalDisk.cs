@@ -3,8 +3,6 @@ namespace Vaultbrink.Client.Storage;
 /// <summary>The device's own file system.</summary>
 public sealed class LocalDisk : IDisk
 {
-    private const int ChunkBytes = 64 * 1024;
-
     public static readonly LocalDisk Instance = new();
 
     private LocalDisk()
@@ -23,17 +21,12 @@ public sealed class LocalDisk : IDisk
     public byte[] Read(string path, int maxBytes)
     {
         using var file = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read, bufferSize: 0);
-        var bytes = new MemoryStream();
-        byte[] chunk = new byte[Math.Min(maxBytes + 1, ChunkBytes)];
-        int read;
-        while ((read = file.Read(chunk, 0, (int)Math.Min(chunk.Length, maxBytes + 1L - bytes.Length))) > 0)
-        {
-            bytes.Write(chunk, 0, read);
-            if (bytes.Length > maxBytes)
-                throw new IOException($"{path} holds more than {maxBytes} bytes, more than it ever should");
-        }
+        byte[] bytes = new byte[file.CanSeek ? Math.Min(file.Length, maxBytes) + 1 : maxBytes + 1];
+        int length = file.ReadAtLeast(bytes, bytes.Length, throwOnEndOfStream: false);
+        if (length == bytes.Length && (length > maxBytes || file.ReadByte() >= 0))
+            throw new IOException($"{path} holds more than {maxBytes} bytes, more than it ever should");
 
-        return bytes.ToArray();
+        return bytes[..length];
     }
 
     public void Write(string path, byte[] bytes)

@@ -6,6 +6,9 @@ namespace Vaultbrink.Engine.Platform;
 /// <summary>Small settings in one JSON file, saved at every change. A value of the wrong type reads as unset.</summary>
 public sealed class Preferences
 {
+    /// <summary>Far above what a few settings take; a larger file is damaged.</summary>
+    private const int MaxFileBytes = 64 * 1024;
+
     private static readonly JsonSerializerOptions Readable = new() { WriteIndented = true };
 
     private readonly string _path;
@@ -55,7 +58,8 @@ public sealed class Preferences
 
         try
         {
-            return JsonSerializer.Deserialize<Dictionary<string, JsonNode?>>(File.ReadAllText(_path)) ?? [];
+            string text = BoundedFile.ReadAllText(_path, MaxFileBytes);
+            return JsonSerializer.Deserialize<Dictionary<string, JsonNode?>>(text) ?? [];
         }
         catch (Exception exception) when (exception is JsonException || FileErrors.Covers(exception))
         {

@@ -28,9 +28,10 @@ public sealed class PlatformTests : IDisposable
     [InlineData("")]
     [InlineData("{\"zoom\": 2")]
     [InlineData("[1]")]
-    public void Damaged_preferences_give_the_defaults_and_a_warning(string text)
+    [InlineData("{\"zoom\": 30}", 64 * 1024)]
+    public void Damaged_preferences_give_the_defaults_and_a_warning(string text, int blanksBefore = 0)
     {
-        File.WriteAllText(_folder["preferences.json"], text);
+        File.WriteAllText(_folder["preferences.json"], new string(' ', blanksBefore) + text);
 
         Assert.Equal(20, new Preferences(_folder.Path, _log).GetFloat("zoom", 20));
         Assert.Single(_log.Warnings);

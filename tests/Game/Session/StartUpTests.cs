@@ -80,10 +80,12 @@ public sealed class StartUpTests
     [InlineData("loadouts.json", "\0\0\0", "loadouts.json unreadable, starting fresh: ")]
     [InlineData("tickets.txt", "one\ntwo -2\n\0 x y", null)]
     [InlineData("token.txt", "not a sealed token", null)]
-    public void A_damaged_file_counts_as_missing(string file, string text, string? warning)
+    [InlineData("account.json", """{"level":3}""", "Account cache unreadable, ignoring it: ", 1024 * 1024)]
+    [InlineData("loadouts.json", "{}", "loadouts.json unreadable, starting fresh: ", 1024 * 1024)]
+    public void A_damaged_file_counts_as_missing(string file, string text, string? warning, int blanksBefore = 0)
     {
         using var game = new HeadlessGame();
-        File.WriteAllText(game.DataPath(file), text);
+        File.WriteAllText(game.DataPath(file), new string(' ', blanksBefore) + text);
         game.Session.AutoStart = true;
 
         game.Start().Frames(10);
