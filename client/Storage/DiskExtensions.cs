@@ -15,8 +15,25 @@ internal static class DiskExtensions
     public static void WriteAtomic(this IDisk disk, string path, byte[] bytes)
     {
         string temporary = path + TemporarySuffix;
-        disk.Write(temporary, bytes);
-        disk.Move(temporary, path);
+        try
+        {
+            disk.Write(temporary, bytes);
+            disk.Move(temporary, path);
+        }
+        catch (Exception exception) when (IsRefusal(exception))
+        {
+            // On a full disk even an empty file takes room that the next write may need.
+            try
+            {
+                disk.Delete(temporary);
+            }
+            catch (Exception again) when (IsRefusal(again))
+            {
+                // What is left is replaced by the next write, or removed at the next start.
+            }
+
+            throw;
+        }
     }
 
     public static void WriteAtomic(this IDisk disk, string path, string text) =>

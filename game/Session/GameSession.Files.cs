@@ -28,17 +28,18 @@ public sealed partial class GameSession
         {
             if (_unsavedRunId is null || Client is null)
                 return null;
-            if (!Client.Outbox.UnsavedRunIds.Contains(_unsavedRunId))
-            {
-                return Client.Outbox.PendingRunIds.Contains(_unsavedRunId)
-                    ? null
-                    : "Not saved on this device, but sent.";
-            }
+            if (LastRunSent)
+                return "Not saved on this device, but sent.";
+            if (!LastRunLost)
+                return null;
 
             string why = Client.Outbox.WriteProblem?.Cause ?? _unusableDir ?? "the device refused it";
-            return $"Not saved on this device ({why}) and not sent yet: closing the game loses it.";
+            return $"Not saved on this device ({why}), and not sent yet: closing the game loses it.";
         }
     }
+
+    /// <summary>The last run's log, which the device would not take, has left the outbox with the server's verdict.</summary>
+    public bool LastRunSent => _unsavedRunId is { } runId && Client?.Outbox.PendingRunIds.Contains(runId) == false;
 
     private bool LastRunLost => _unsavedRunId is { } runId && Client!.Outbox.UnsavedRunIds.Contains(runId);
 
@@ -59,8 +60,9 @@ public sealed partial class GameSession
     private string WithFileProblems(string status)
     {
         string? problem = _unusableDir is not null ? "nothing is saved on this device" : _untoldProblem?.ToString();
+        bool told = _untoldProblem is { } untold && status.Contains(untold.Cause, StringComparison.Ordinal);
         _untoldProblem = null;
-        return problem is null ? status : $"{status}; {problem}";
+        return problem is null || told ? status : $"{status}; {problem}";
     }
 
     /// <summary>Null when a file can be made in the data directory, otherwise why not.</summary>

@@ -50,13 +50,14 @@ public sealed class ResultView
         else
             ShowLost(run);
 
-        Write("result-sync", (run.Practice, _session.LastRunSaveNote) switch
+        Write("result-sync", (run.Practice, _session.LastRunSaveNote, _session.LastRunSent) switch
         {
-            (true, _) => "Practice run: nothing is credited.",
-            (false, null) => $"Server: {_session.Status}",
+            (true, _, _) => "Practice run: nothing is credited.",
+            (false, null, _) => $"Server: {_session.Status}",
+            (false, { } note, true) => $"{note} Server: {_session.Status}",
 
-            // The status line tells the same, and more: here, what becomes of this run comes first.
-            (false, { } note) => $"{note} Server: {_session.Status}",
+            // The rest of the line says again what the note has said of this run.
+            (false, { } note, false) => $"{note} Server: {_session.Status.Split("; ")[0]}",
         });
         Write("result-account", !run.Practice && _session.Account is { } account
             ? $"Account now: level {account.level}, {account.xp} XP, {account.gold} gold"

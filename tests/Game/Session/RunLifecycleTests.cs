@@ -116,7 +116,7 @@ public sealed class RunLifecycleTests
         Assert.Equal(["first"], game.Session.Client!.Outbox.UnsavedRunIds);
         Assert.Equal("synced; 1 run(s) not saved on this device: Could not find a part of the path.", game.Session.Status);
         Assert.Equal(
-            "Not saved on this device (Could not find a part of the path.) and not sent yet: closing the game loses it.",
+            "Not saved on this device (Could not find a part of the path.), and not sent yet: closing the game loses it.",
             game.Session.LastRunSaveNote);
         Assert.Contains(game.Platform.Log.Warnings, line => line.Contains("00000001_first.vbkl cannot be written"));
     }
