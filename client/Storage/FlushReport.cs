@@ -20,8 +20,8 @@ public sealed class FlushReport
 
     public List<Rejection> Rejections { get; } = [];
 
-    /// <summary>The names of the queued files that could not be read, and were passed over; they are still queued.</summary>
-    public List<string> Unread { get; } = [];
+    /// <summary>The queued files that could not be read, and were passed over; they are still queued.</summary>
+    public List<FileProblem> Unread { get; } = [];
 
     /// <summary>The account of the last verdict that carried one.</summary>
     public AccountDto? Account { get; internal set; }

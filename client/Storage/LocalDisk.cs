@@ -17,16 +17,15 @@ public sealed class LocalDisk : IDisk
 
     public bool IsLink(string path) => new FileInfo(path).LinkTarget is not null;
 
-    // A device such as /dev/zero has no length to check first, so the bound is kept while reading.
+    // A device such as /dev/zero has no length to check first, so the bound is kept while reading: the spare byte is
+    // filled only by a file that holds more than it seemed to.
     public byte[] Read(string path, int maxBytes)
     {
         using var file = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read, bufferSize: 0);
-        byte[] bytes = new byte[file.CanSeek ? Math.Min(file.Length, maxBytes) + 1 : maxBytes + 1];
+        long expected = file.CanSeek ? file.Length : maxBytes;
+        byte[] bytes = expected <= maxBytes ? new byte[expected + 1] : throw TooLarge(maxBytes);
         int length = file.ReadAtLeast(bytes, bytes.Length, throwOnEndOfStream: false);
-        if (length == bytes.Length && (length > maxBytes || file.ReadByte() >= 0))
-            throw new IOException($"{path} holds more than {maxBytes} bytes, more than it ever should");
-
-        return bytes[..length];
+        return length < bytes.Length ? bytes[..length] : throw TooLarge(maxBytes);
     }
 
     public void Write(string path, byte[] bytes)
@@ -39,4 +38,6 @@ public sealed class LocalDisk : IDisk
     public void Move(string from, string to) => File.Move(from, to, overwrite: true);
 
     public void Delete(string path) => File.Delete(path);
+
+    private static IOException TooLarge(int maxBytes) => new($"larger than {maxBytes} bytes, so taken for damaged");
 }

@@ -107,7 +107,11 @@ public sealed class Outbox
             {
                 if (Load(file) is not { } log)
                 {
-                    report.Unread.Add(Path.GetFileName(file));
+                    // Gone since the list was taken, as when the account is forgotten while an answer is awaited.
+                    if (!Holds(file))
+                        break;
+
+                    report.Unread.Add(_storage.LastProblem!);
                     continue;
                 }
 

@@ -12,11 +12,17 @@ public static class BoundedFile
     public static string ReadAllText(string path, int maxBytes)
     {
         using var file = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read, bufferSize: 0);
-        byte[] bytes = new byte[file.CanSeek ? Math.Min(file.Length, maxBytes) + 1 : maxBytes + 1];
+        long expected = file.CanSeek ? file.Length : maxBytes;
+        byte[] bytes = expected <= maxBytes ? new byte[expected + 1] : throw TooLarge(path, maxBytes);
+
+        // Only a file that holds more than it seemed to fills the spare byte.
         int length = file.ReadAtLeast(bytes, bytes.Length, throwOnEndOfStream: false);
-        if (length == bytes.Length && (length > maxBytes || file.ReadByte() >= 0))
-            throw new IOException($"{path} holds more than {maxBytes} bytes, more than it ever should");
+        if (length == bytes.Length)
+            throw TooLarge(path, maxBytes);
 
         return Encoding.UTF8.GetString(bytes, 0, length);
     }
+
+    private static IOException TooLarge(string path, int maxBytes) =>
+        new($"{path} is larger than {maxBytes} bytes, so taken for damaged");
 }

@@ -60,7 +60,8 @@ public sealed partial class GameSession
     private string WithFileProblems(string status)
     {
         string? problem = _unusableDir is not null ? "nothing is saved on this device" : _untoldProblem?.ToString();
-        bool told = _untoldProblem is { } untold && status.Contains(untold.Cause, StringComparison.Ordinal);
+        bool told = _untoldProblem is { } untold && (status.Contains(untold.Cause, StringComparison.Ordinal)
+            || status.Contains(Path.GetFileName(untold.Path), StringComparison.Ordinal));
         _untoldProblem = null;
         return problem is null || told ? status : $"{status}; {problem}";
     }

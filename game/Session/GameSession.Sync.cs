@@ -69,9 +69,7 @@ public sealed partial class GameSession
     /// <summary>What keeps queued runs from being sent or from lasting, for the status line; empty when nothing does.</summary>
     private string QueueTrouble(FlushReport flush)
     {
-        string trouble = flush.Unread is [var first, ..]
-            ? $"; {flush.Unread.Count} queued run(s) cannot be read, first {first}"
-            : "";
+        string trouble = flush.Unread is [var first, ..] ? $"; {flush.Unread.Count} queued run(s) passed over: {first}" : "";
         if (Client!.Outbox.UnsavedRunIds.Count is > 0 and int unsaved)
             trouble += $"; {unsaved} run(s) not saved on this device: {Client.Outbox.WriteProblem?.Cause ?? _unusableDir}";
         return trouble;

@@ -210,7 +210,7 @@ public sealed class OutboxTests : IDisposable
         var report = await Outbox.FlushAsync(_device.Api);
 
         Assert.Equal((1, 1), (report.Verified, report.Remaining));
-        Assert.Equal(["00000001_a.vbkl"], report.Unread);
+        Assert.Equal(["00000001_a.vbkl"], report.Unread.Select(problem => Path.GetFileName(problem.Path)));
         Assert.Equal("00000001_a.vbkl cannot be read: Access to the path", _device.Problems.Single().ToString()[..50]);
         disk.Unreadable.Clear();
         Assert.Equal(1, (await Outbox.FlushAsync(_device.Api)).Verified);
@@ -231,8 +231,10 @@ public sealed class OutboxTests : IDisposable
         var report = await Outbox.FlushAsync(_device.Api);
 
         Assert.Equal(["real"], _device.Api.Received.Select(run => run.RunId));
-        Assert.Equal(["00000002_huge.vbkl"], report.Unread);
+        Assert.Equal(["00000002_huge.vbkl"], report.Unread.Select(problem => Path.GetFileName(problem.Path)));
         Assert.Equal(["huge"], Outbox.PendingRunIds);
-        Assert.Contains("holds more than", _device.Problems.Single().Reason);
+        Assert.Equal(
+            $"00000002_huge.vbkl cannot be read: larger than {Outbox.MaxLogBytes} bytes, so taken for damaged",
+            _device.Problems.Single().ToString());
     }
 }
