@@ -1,5 +1,6 @@
 using System.Security.Cryptography;
 using Vaultbrink.Client.Storage;
+using Vaultbrink.Engine.Platform;
 
 namespace Vaultbrink.Desktop;
 
@@ -9,6 +10,9 @@ namespace Vaultbrink.Desktop;
 /// <param name="folder">Outside the data directory, so that a copy of that directory gives no token away.</param>
 public sealed class DesktopKeyStore(string folder) : IKeyStore
 {
+    // Far above a key, even one that Windows has protected.
+    private const int MaxFileBytes = 4 * 1024;
+
     private readonly string _path = Path.Combine(folder, "token.key");
 
     /// <summary>A damaged key is replaced. That costs the player a sign-in, as a lost one does.</summary>
@@ -19,7 +23,16 @@ public sealed class DesktopKeyStore(string folder) : IKeyStore
         if (!File.Exists(_path))
             return null;
 
-        byte[] stored = File.ReadAllBytes(_path);
+        byte[] stored;
+        try
+        {
+            stored = BoundedFile.ReadAllBytes(_path, MaxFileBytes);
+        }
+        catch (FileTooLargeException)
+        {
+            return null;
+        }
+
         try
         {
             return OperatingSystem.IsWindows()

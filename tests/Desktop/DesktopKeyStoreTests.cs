@@ -23,11 +23,14 @@ public sealed class DesktopKeyStoreTests : IDisposable
         Assert.Equal(OwnerOnly, File.GetUnixFileMode(_home["ann/token.key"]));
     }
 
-    [Fact]
-    public void A_damaged_key_is_replaced_by_a_private_one()
+    [Theory]
+    [InlineData(9)]
+    [InlineData(3L << 30)]
+    public void A_damaged_key_is_replaced_by_a_private_one(long bytes)
     {
         Directory.CreateDirectory(_home["ann"]);
-        File.WriteAllText(_home["ann/token.key"], "cut short");
+        using (var damaged = File.Create(_home["ann/token.key"]))
+            damaged.SetLength(bytes);
 
         byte[] key = KeyOf("ann");
 
