@@ -113,7 +113,7 @@ public sealed class ClientStorage
     }
 
     /// <summary>Deletes the ticket file, and tells whether it is gone.</summary>
-    public bool DeleteTickets() => Attempt(TicketsPath, () => Disk.Delete(TicketsPath));
+    internal bool DeleteTickets() => Attempt(TicketsPath, () => Disk.Delete(TicketsPath));
 
     /// <summary>Does a file operation, and tells whether the device took it; a refusal is reported.</summary>
     internal bool Attempt(string path, Action operation, bool writing = true)
