@@ -132,7 +132,7 @@ public sealed partial class GameSession(SimHost host, IKeyStore keyStore, TimePr
         // Otherwise the first sign of it could be a finished run that fails to be saved.
         _unusableDir = UnusableDirectoryReason();
         if (_unusableDir is not null)
-            World.Log.Error($"The data directory {_dir} cannot be written, so nothing is saved: {_unusableDir}");
+            World.Log.Error($"The data directory \"{_dir}\" cannot be written, so nothing is saved: {_unusableDir}");
 
         IGameApi api = ServerUrl.Length == 0 ? new OfflineApi() : new HttpGameApi(ServerUrl, Build);
         IDisk? disk = _unusableDir is null ? null : new UnusableDisk(_unusableDir);

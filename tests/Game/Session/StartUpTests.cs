@@ -112,7 +112,7 @@ public sealed class StartUpTests
         session.LeaveRun();
 
         string error = game.Platform.Log.Errors.Single();
-        Assert.StartsWith($"The data directory {path} cannot be written, so nothing is saved: ", error);
+        Assert.StartsWith($"The data directory \"{path}\" cannot be written, so nothing is saved: ", error);
         Assert.DoesNotContain(Environment.NewLine, error);
         Assert.Empty(game.Platform.Log.Warnings);
         Assert.Equal("practice run over (nothing credited)", session.Status);
@@ -130,7 +130,7 @@ public sealed class StartUpTests
         game.App.Frame(1);
 
         Assert.True(game.Platform is { QuitRequested: true, ExitCode: 1, Log.Errors.Count: 1 });
-        Assert.StartsWith($"The data directory {folder["file/data"]} cannot be written", game.Platform.Log.Errors[0]);
+        Assert.StartsWith($"The data directory \"{folder["file/data"]}\" cannot be written", game.Platform.Log.Errors[0]);
         Assert.False(game.Host.Running);
     }
 }
