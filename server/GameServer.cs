@@ -25,15 +25,13 @@ public static class GameServer
         var settings = builder.Configuration;
         settings.Sources.Insert(0, new MemoryConfigurationSource { InitialData = Defaults() });
 
-        // Each endpoint names the most of a body that it reads (BodyLimit). Any other route reads none.
-        builder.WebHost.ConfigureKestrel(kestrel => kestrel.Limits.MaxRequestBodySize = 0);
-
         var limits = settings.GetSection("Limits").Get<ServerLimits>() ?? new();
         var proxies = TrustedProxies.Read(settings);
+        builder.WebHost.ConfigureKestrel(kestrel => ConnectionLimits.Apply(kestrel.Limits, limits));
         builder.Services.TryAddSingleton(TimeProvider.System);
         builder.Services
-            .AddRateLimiter(options => Limiters.Configure(options, limits))
             .AddSingleton(limits)
+            .AddSingleton<SlowWork>()
             .AddSingleton(_ => new Database(settings[DatabaseKey]!))
             .AddSingleton(ReadRelease(settings.GetSection("Android")))
             .AddSingleton<AccountStore>()
@@ -48,7 +46,6 @@ public static class GameServer
         if (proxies is not null)
             app.UseForwardedHeaders(proxies);
         app.UseUnreadBodiesClosed();
-        app.UseRateLimiter();
         app.Services.GetRequiredService<Endpoints>().MapTo(app);
         return app;
     }

@@ -6,14 +6,31 @@ namespace Vaultbrink.Server;
 /// </summary>
 internal sealed class ServerLimits
 {
+    /// <summary>
+    /// Connections open at once; beyond them a new one is closed at once. By default, as many as the descriptors that
+    /// the process may open leave, after those that the runtime and the database need.
+    /// </summary>
+    public int? Connections { get; set; }
+
+    /// <summary>
+    /// How long a connection may wait between requests, or take to send the head of one, before it is closed.
+    /// </summary>
+    public int IdleConnectionSeconds { get; set; } = 10;
+
     /// <summary>Logs replayed at once. Each takes a core and at most the bytes of its log.</summary>
     public int Verifications { get; set; } = Environment.ProcessorCount;
 
-    /// <summary>Logs that wait for a replay, each with no more than a megabyte of its body in hand.</summary>
+    /// <summary>Logs that wait for a replay, read whole; their bytes count in <see cref="UploadBytes"/>.</summary>
     public int VerificationQueue { get; set; } = 4 * Environment.ProcessorCount;
 
     /// <summary>Logs of one account that are taken in or replayed at once. A device sends one at a time.</summary>
     public int VerificationsPerAccount { get; set; } = 2;
+
+    /// <summary>
+    /// Bytes of logs in hand at once, from the first byte of each until its replay is done. A log holds room for what
+    /// has arrived of it, not for what it announced; the largest take a sixteenth each.
+    /// </summary>
+    public long UploadBytes { get; set; } = 128L << 20;
 
     /// <summary>Passwords hashed at once, to register or sign in. Each takes a tenth of a second of a core.</summary>
     public int PasswordHashes { get; set; } = Math.Max(1, Environment.ProcessorCount / 4);

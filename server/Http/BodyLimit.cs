@@ -18,10 +18,14 @@ internal sealed record BodyLimit(long MaxBytes, long OversizeRead = 0) : IReques
 {
     public static readonly BodyLimit None = new(0);
 
-    public static readonly BodyLimit Json = new(4096);
+    /// <summary>A few hundred bytes of the game's, which take it less than a second on the slowest link.</summary>
+    public static readonly BodyLimit Json = new(4096) { ReadTime = TimeSpan.FromSeconds(10) };
 
     /// <summary>An honest log is over the bound only after a day of play, so twice the bound is room enough.</summary>
     public static readonly BodyLimit RunLog = new(RunVerifier.MaxLogBytes, 2 * RunVerifier.MaxLogBytes);
+
+    /// <summary>How long the body may take to arrive, if not as long as the least rate of a body allows.</summary>
+    public TimeSpan? ReadTime { get; init; }
 
     long? IRequestSizeLimitMetadata.MaxRequestBodySize => MaxBytes;
 }

@@ -10,18 +10,19 @@ namespace Vaultbrink.Server.Http;
 
 /// <summary>The nine operations of the protocol.</summary>
 internal sealed class Endpoints(
-    Authenticator authenticator, RunLedger ledger, AccountStore accounts, AndroidReleaseDto release)
+    Authenticator authenticator, RunLedger ledger, AccountStore accounts, SlowWork work, AndroidReleaseDto release)
 {
+    private const int RetryAfterSeconds = 5;
+
     public void MapTo(IEndpointRouteBuilder routes)
     {
         routes.MapGet("/v1/client-config", Answer(_ => ClientConfig())).Takes(BodyLimit.None);
-        routes.MapPost("/v1/accounts", Answer(RegisterAsync, ErrorCode)).Takes(BodyLimit.Json, Limiters.PasswordHash);
-        routes.MapPost("/v1/sessions", Answer(SignInAsync, ErrorCode)).Takes(BodyLimit.Json, Limiters.PasswordHash);
+        routes.MapPost("/v1/accounts", Answer(RegisterAsync, ErrorCode)).Takes(BodyLimit.Json);
+        routes.MapPost("/v1/sessions", Answer(SignInAsync, ErrorCode)).Takes(BodyLimit.Json);
         routes.MapPost("/v1/account/sign-out", Answer(SignOut)).Takes(BodyLimit.None);
         routes.MapGet("/v1/account", Answer(Account)).Takes(BodyLimit.None);
         routes.MapPost("/v1/runs", Answer(StartRun)).Takes(BodyLimit.None);
-        routes.MapPost("/v1/runs/{run}/submit", Answer(SubmitRunAsync, Rejection))
-            .Takes(BodyLimit.RunLog, Limiters.Verification);
+        routes.MapPost("/v1/runs/{run}/submit", Answer(SubmitRunAsync, Rejection)).Takes(BodyLimit.RunLog);
         routes.MapPost("/v1/skills/{skill}/upgrade", Answer(UpgradeSkill)).Takes(BodyLimit.None);
         routes.MapPost("/v1/cards/{action}", Answer(CardActionAsync, ErrorCode)).Takes(BodyLimit.Json);
     }
@@ -31,12 +32,14 @@ internal sealed class Endpoints(
     private async Task<RegisterDto> RegisterAsync(HttpRequest request)
     {
         var credentials = await request.ReadJsonAsync<CredentialsDto>();
+        using var hashing = await work.HashAsync(request.HttpContext.RequestAborted);
         return authenticator.Register(credentials.username ?? "", credentials.password ?? "", request.BearerToken());
     }
 
     private async Task<RegisterDto> SignInAsync(HttpRequest request)
     {
         var credentials = await request.ReadJsonAsync<CredentialsDto>();
+        using var hashing = await work.HashAsync(request.HttpContext.RequestAborted);
         return authenticator.SignIn(
             credentials.username ?? "", credentials.password ?? "", request.HttpContext.Connection.RemoteIpAddress);
     }
@@ -63,7 +66,9 @@ internal sealed class Endpoints(
         string accountId = AccountId(request);
         string runId = request.Segment("run");
         ledger.RequireTicket(accountId, runId);
-        byte[] log = await request.ReadBodyAsync("The recording of this run is too large.");
+        using var upload = work.NewUpload(accountId);
+        byte[] log = await request.ReadBodyAsync("The recording of this run is too large.", upload);
+        using var replay = await work.ReplayAsync(request.HttpContext.RequestAborted);
         return ledger.Submit(accountId, runId, log);
     }
 
@@ -124,8 +129,19 @@ internal sealed class Endpoints(
         }
         catch (RefusalException refusal)
         {
+            // The places that the operation took are given back by now, so the drain holds none.
             await http.Request.DropUnreadBodyAsync();
             await http.Response.WriteJsonAsync(refusal.Status, describe(refusal.Message));
+        }
+        catch (BusyException busy)
+        {
+            http.Request.CloseAfterAnswer();
+            http.Response.Headers.RetryAfter = RetryAfterSeconds.ToString(CultureInfo.InvariantCulture);
+            await http.Response.WriteJsonAsync(HttpStatusCode.ServiceUnavailable, new OkDto { error = busy.Message });
+        }
+        catch (OperationCanceledException) when (http.RequestAborted.IsCancellationRequested)
+        {
+            // The client left while its request waited for a place.
         }
     };
 }

@@ -1,4 +1,3 @@
-using System.Buffers;
 using System.Net;
 using System.Net.Mime;
 using System.Text;
@@ -11,6 +10,9 @@ namespace Vaultbrink.Server.Http;
 /// <summary>Reads requests and writes answers in the forms that the game's client uses.</summary>
 internal static class HttpExtensions
 {
+    /// <summary>A body's first room: what a few packets bring, and little for one that never comes.</summary>
+    private const int FirstBufferBytes = 16 * 1024;
+
     public static string? BearerToken(this HttpRequest request) =>
         request.Headers.Authorization.ToString().Split(' ') is [var scheme, var token]
         && scheme.Equals("Bearer", StringComparison.OrdinalIgnoreCase)
@@ -21,28 +23,39 @@ internal static class HttpExtensions
 
     /// <summary>
     /// The whole body, within the endpoint's <see cref="BodyLimit"/>. One that outgrows it is refused with the given
-    /// text, and when its length is announced, before a byte of it is kept.
+    /// text, and when its length is announced, before a byte of it is kept. The buffer grows as the body arrives, to at
+    /// most twice what has come, so a length that is announced and never sent costs next to nothing.
     /// </summary>
-    public static async Task<byte[]> ReadBodyAsync(this HttpRequest request, string tooLarge)
+    /// <param name="upload">Holds room for the buffer as it grows, if the body is a log.</param>
+    /// <exception cref="BusyException">The upload has no room for more.</exception>
+    public static async Task<byte[]> ReadBodyAsync(this HttpRequest request, string tooLarge, Upload? upload = null)
     {
         var limit = LimitOf(request);
+        if (request.ContentLength > limit.MaxBytes)
+            throw TooLarge();
+
+        // One byte more than allowed tells a body that ends at the bound from one that goes on.
+        long most = request.ContentLength ?? limit.MaxBytes + 1;
+        using var deadline = limit.ReadTime is { } time ? new CancellationTokenSource(time, Clock(request)) : null;
+        byte[] body = [];
+        int received = 0;
         try
         {
-            if (request.ContentLength > limit.MaxBytes)
-                throw TooLarge();
-
-            if (request.ContentLength is { } length)
+            while (received < most)
             {
-                byte[] body = new byte[length];
-                await request.Body.ReadExactlyAsync(body);
-                return body;
-            }
+                if (received == body.Length)
+                    body = Grow(body, most, upload);
 
-            // Returns early only at the end of the body, so one byte more than allowed tells the two cases apart.
-            var received = (await request.BodyReader.ReadAtLeastAsync((int)limit.MaxBytes + 1)).Buffer;
-            byte[]? whole = received.Length <= limit.MaxBytes ? received.ToArray() : null;
-            request.BodyReader.AdvanceTo(received.End);
-            return whole ?? throw TooLarge();
+                int read = await request.Body.ReadAsync(body.AsMemory(received), deadline?.Token ?? default);
+                if (read == 0)
+                    break;
+                received += read;
+            }
+        }
+        catch (OperationCanceledException) when (deadline?.IsCancellationRequested == true)
+        {
+            request.CloseAfterAnswer();
+            throw new RefusalException(HttpStatusCode.RequestTimeout, "slow_upload");
         }
         catch (BadHttpRequestException tooMuch) when (tooMuch.StatusCode == StatusCodes.Status413PayloadTooLarge)
         {
@@ -53,12 +66,26 @@ internal static class HttpExtensions
             throw RefusalException.Invalid("broken_upload");
         }
 
+        return received > limit.MaxBytes ? throw TooLarge()
+            : received == body.Length ? body
+            : body[..received];
+
         RefusalException TooLarge() => new(HttpStatusCode.RequestEntityTooLarge, tooLarge);
+    }
+
+    private static byte[] Grow(byte[] body, long most, Upload? upload)
+    {
+        int length = (int)Math.Min(most, Math.Max(FirstBufferBytes, 2L * body.Length));
+        upload?.Hold(length - body.Length);
+        byte[] grown = new byte[length];
+        body.CopyTo(grown, 0);
+        return grown;
     }
 
     /// <summary>
     /// Reads a body that nothing has begun to read to its end, and drops it, when it is no larger than the endpoint's
     /// <see cref="BodyLimit.OversizeRead"/>: the refusal that follows is heard only by a client that could send it all.
+    /// It may take as long as the least rate of a body allows from here on, however fast the body began.
     /// </summary>
     public static async Task DropUnreadBodyAsync(this HttpRequest request)
     {
@@ -68,15 +95,32 @@ internal static class HttpExtensions
             return;
 
         feature.MaxRequestBodySize = limit.OversizeRead;
+        var time = ConnectionLimits.BodyGracePeriod
+            + TimeSpan.FromSeconds((double)length / ConnectionLimits.LeastBodyBytesPerSecond);
+        using var deadline = new CancellationTokenSource(time, Clock(request));
         try
         {
-            await request.Body.CopyToAsync(Stream.Null);
+            await request.Body.CopyToAsync(Stream.Null, deadline.Token);
+        }
+        catch (OperationCanceledException) when (deadline.IsCancellationRequested)
+        {
+            request.CloseAfterAnswer();
         }
         catch (IOException)
         {
             // The client broke off, and hears no answer anyway.
         }
     }
+
+    /// <summary>Ends the connection after the answer, rather than read on to the end of the body.</summary>
+    public static void CloseAfterAnswer(this HttpRequest request)
+    {
+        if (HttpProtocol.IsHttp10(request.Protocol) || HttpProtocol.IsHttp11(request.Protocol))
+            request.HttpContext.Response.Headers.Connection = "close";
+    }
+
+    private static TimeProvider Clock(HttpRequest request) =>
+        request.HttpContext.RequestServices.GetRequiredService<TimeProvider>();
 
     private static BodyLimit LimitOf(HttpRequest request) =>
         request.HttpContext.GetEndpoint()?.Metadata.GetRequiredMetadata<BodyLimit>()
@@ -103,8 +147,7 @@ internal static class HttpExtensions
                 return Task.CompletedTask;
 
             limit.MaxRequestBodySize = 0;
-            if (HttpProtocol.IsHttp10(http.Request.Protocol) || HttpProtocol.IsHttp11(http.Request.Protocol))
-                http.Response.Headers.Connection = "close";
+            http.Request.CloseAfterAnswer();
             return Task.CompletedTask;
         });
         return next(http);

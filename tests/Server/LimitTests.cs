@@ -18,6 +18,8 @@ public sealed class LimitTests(SharedServer shared) : IClassFixture<SharedServer
     /// </summary>
     private const int Padding = 256 * 1024;
 
+    private const HttpStatusCode Busy = HttpStatusCode.ServiceUnavailable;
+
     private readonly TestServer _server = shared.Server;
 
     [Fact]
@@ -79,57 +81,174 @@ public sealed class LimitTests(SharedServer shared) : IClassFixture<SharedServer
     }
 
     [Fact]
-    public async Task Replays_beyond_the_bounds_are_turned_away_until_a_place_is_free()
+    public async Task Logs_on_their_way_in_hold_no_replay_and_no_room_for_what_they_only_announce()
     {
         using var server = new TestServer(new()
         {
-            ["Limits:Verifications"] = "2",
+            ["Limits:Verifications"] = "1",
             ["Limits:VerificationQueue"] = "0",
-            ["Limits:VerificationsPerAccount"] = "1",
+            ["Limits:UploadBytes"] = $"{1 << 20}",
         });
-        var (first, second, third) = (await Ready(server), await Ready(server), await Ready(server));
+        Run[] announcers = [await Ready(server), await Ready(server), await Ready(server)];
+        var (slow, refused, honest) = (await Ready(server), await Ready(server), await Ready(server));
+        var (othersRun, _) = await (await TestPlayer.RegisterAsync(server)).StartRunAsync();
 
-        using (var held = await HoldUntilBusyAsync(() => HoldAsync(server, first), server, Submit(first)))
+        // Two logs of each of three accounts that announce the largest size and send nothing; one that is half sent;
+        // and one of a run that is not its sender's, which is drained before its refusal.
+        List<RawRequest> held = [];
+        foreach (var announcer in announcers.Concat(announcers))
         {
-            Assert.Equal("verified", await VerdictOnceServedAsync(second));
-            var heldSecond = await HoldUntilBusyAsync(() => HoldAsync(server, second), server, Submit(third));
-            heldSecond.Dispose();
-
-            await held.SendAsync(first.Log[(first.Log.Length / 2)..]);
-            Assert.StartsWith("HTTP/1.1 200 ", await held.ReadHeadAsync());
+            string path = SubmitPath(announcer);
+            var request = RawRequest.BeginReadAsync(server, "POST", path, announcer.Player.Token, RunVerifier.MaxLogBytes);
+            held.Add(await request);
         }
+        var halfSent = await HoldAsync(server, slow, SubmitPath(slow));
+        using var drained = await HoldAsync(server, refused, $"/v1/runs/{othersRun}/submit");
 
-        Assert.Equal("verified", await VerdictOnceServedAsync(third));
+        Assert.Equal("verified", (await honest.Player.Api.SubmitRunAsync(honest.RunId, honest.Log)).Value?.status);
+
+        await halfSent.SendAsync(slow.Log[(slow.Log.Length / 2)..]);
+        Assert.StartsWith("HTTP/1.1 200 ", await halfSent.ReadHeadAsync());
+        await drained.SendAsync(refused.Log[(refused.Log.Length / 2)..]);
+        Assert.StartsWith("HTTP/1.1 404 ", await drained.ReadHeadAsync());
+        held.ForEach(request => request.Dispose());
+        halfSent.Dispose();
     }
 
     [Fact]
-    public async Task Password_hashes_beyond_the_bound_are_turned_away_and_other_routes_still_answer()
+    public async Task Logs_beyond_the_accounts_share_or_the_room_for_logs_are_turned_away_unread()
+    {
+        // The room that a log takes as it begins, when it is at least as long.
+        const int FirstRoom = 16 * 1024;
+        const int Spare = 1024;
+        using var server = new TestServer(new()
+        {
+            ["Limits:VerificationsPerAccount"] = "1",
+            ["Limits:UploadBytes"] = $"{FirstRoom + Spare}",
+        });
+        var (first, second) = (await Ready(server, length: FirstRoom), await Ready(server, length: FirstRoom));
+        var (firstsOtherRun, _) = await first.Player.StartRunAsync();
+        (string Token, string RunId, int Length)[] cases =
+        [
+            (first.Player.Token, firstsOtherRun, Spare / 2),
+            (second.Player.Token, second.RunId, 2 * Spare),
+        ];
+
+        // A log whose room, as soon as it begins, leaves too little for the second case, and enough for the first.
+        using (var held = await RawRequest.BeginReadAsync(
+            server, "POST", SubmitPath(first), first.Player.Token, first.Log.Length))
+        {
+            foreach (var (token, runId, length) in cases)
+            {
+                string path = $"/v1/runs/{runId}/submit";
+                using var refused = await RawRequest.BeginAsync(server, "POST", path, token, length);
+                string head = await refused.ReadHeadAsync();
+
+                Assert.StartsWith("HTTP/1.1 503 ", head);
+                Assert.Contains("Retry-After: 5", head);
+                Assert.Contains("Connection: close", head);
+            }
+
+            await held.SendAsync(first.Log);
+            Assert.StartsWith("HTTP/1.1 200 ", await held.ReadHeadAsync());
+        }
+
+        Assert.Equal("verified", await VerdictOnceServedAsync(second));
+    }
+
+    [Fact]
+    public async Task Sign_ins_on_their_way_in_hold_no_hash_and_other_routes_still_answer()
     {
         using var server = new TestServer(new()
         {
             ["Limits:PasswordHashes"] = "1",
             ["Limits:PasswordHashQueue"] = "0",
         });
-        // As large as the endpoint takes, and all of it but a byte sent at once, for the same reason as the padding of
-        // a log: at the least data rate that the server takes, that holds for some seventeen seconds.
-        byte[] credentials = Encoding.UTF8.GetBytes("""{"username":"nobody","password":"a guess"}""".PadRight(4096));
+        byte[] credentials = Credentials("nobody");
+        var announced = await RawRequest.BeginReadAsync(server, "POST", "/v1/sessions", null, credentials.Length);
+        List<RawRequest> held = [announced];
+        for (int i = 0; i < 3; i++)
+            held.Add(await HoldSignInAsync(server, credentials));
 
-        async Task<RawRequest> HoldSignInAsync()
-        {
-            var held = await RawRequest.BeginAsync(server, "POST", "/v1/sessions", null, credentials.Length);
-            await held.SendAsync(credentials[..^1]);
-            return held;
-        }
-
-        using (var held = await HoldUntilBusyAsync(HoldSignInAsync, server, (null, "/v1/accounts", credentials)))
-        {
-            Assert.True((await server.Connect().GetClientConfigAsync()).Ok);
-
-            await held.SendAsync(credentials[^1..]);
-            Assert.StartsWith("HTTP/1.1 401 ", await held.ReadHeadAsync());
-        }
-
+        Assert.True((await server.Connect().GetClientConfigAsync()).Ok);
         Assert.True((await server.Connect().RegisterAsync("somebody", TestPlayer.Password)).Ok);
+        Assert.True((await server.Connect().SignInAsync("somebody", TestPlayer.Password)).Ok);
+
+        foreach (var request in held.Skip(1))
+        {
+            await request.SendAsync(credentials[^1..]);
+            Assert.StartsWith("HTTP/1.1 401 ", await request.ReadHeadAsync());
+        }
+        held.ForEach(request => request.Dispose());
+    }
+
+    [Fact]
+    public async Task Slow_work_beyond_its_places_is_turned_away_once_the_body_is_in()
+    {
+        using var server = new TestServer(new()
+        {
+            ["Limits:Verifications"] = "1",
+            ["Limits:VerificationQueue"] = "0",
+            ["Limits:PasswordHashes"] = "1",
+            ["Limits:PasswordHashQueue"] = "0",
+        });
+        List<Run> runs = [];
+        for (int i = 0; i < 8; i++)
+            runs.Add(await Ready(server));
+        (string Name, Func<int, (string? Token, string Path, byte[] Body)> Ask)[] cases =
+        [
+            ("hash", i => (null, "/v1/accounts", Credentials($"burst_{i}"))),
+            ("replay", i => Submit(runs[i])),
+        ];
+
+        foreach (var (name, ask) in cases)
+        {
+            using var http = new HttpClient();
+            bool turnedAway = false;
+            for (var waited = Stopwatch.StartNew(); !turnedAway && waited.Elapsed < Patience.Limit;)
+            {
+                var burst = Enumerable.Range(0, runs.Count).Select(i => PostAsync(http, server, ask(i)));
+                foreach (var answer in (await Task.WhenAll(burst)).Where(answer => answer.StatusCode == Busy))
+                {
+                    string text = await answer.Content.ReadAsStringAsync();
+                    Assert.Equal(TimeSpan.FromSeconds(5), answer.Headers.RetryAfter?.Delta);
+                    Assert.Equal("busy", RecordJson.Wire.Decode<OkDto>(text)?.error);
+                    turnedAway = true;
+                }
+            }
+
+            Assert.True(turnedAway, $"No {name} was turned away.");
+        }
+        Assert.Equal("verified", await VerdictOnceServedAsync(runs[0]));
+    }
+
+    [Fact]
+    public async Task A_sign_in_or_a_refused_log_that_takes_too_long_is_cut_off()
+    {
+        var clock = new ManualClock();
+        using var server = new TestServer(clock: clock);
+        var run = await Ready(server);
+        var (othersRun, _) = await (await TestPlayer.RegisterAsync(server)).StartRunAsync();
+        (Func<Task<RawRequest>> Hold, string Status, string Refusal)[] cases =
+        [
+            (() => HoldSignInAsync(server, Credentials("nobody")), "408", "slow_upload"),
+            (() => HoldAsync(server, run, $"/v1/runs/{othersRun}/submit"), "404", "no ticket"),
+        ];
+
+        foreach (var (hold, status, refusal) in cases)
+        {
+            using var held = await hold();
+            Patience.Until(() => held.Answered, () =>
+            {
+                clock.Advance(TimeSpan.FromMinutes(10));
+                Thread.Sleep(10);
+            });
+
+            string whole = await held.ReadToEndAsync();
+            Assert.StartsWith($"HTTP/1.1 {status} ", whole);
+            Assert.Contains("Connection: close", whole);
+            Assert.Contains(refusal, whole);
+        }
     }
 
     [Fact]
@@ -154,25 +273,41 @@ public sealed class LimitTests(SharedServer shared) : IClassFixture<SharedServer
     }
 
     /// <summary>A player with a ticket and the honest log of its run.</summary>
-    private static async Task<(TestPlayer Player, string RunId, byte[] Log)> Ready(TestServer server)
+    /// <param name="length">How long the log is made with its padding, if not as long as the padding makes it.</param>
+    private static async Task<Run> Ready(TestServer server, int? length = null)
     {
         var player = await TestPlayer.RegisterAsync(server);
         var (runId, config) = await player.StartRunAsync();
-        return (player, runId, [.. BotRun.Play(config, keepAtFloor: 1).Log.ToBytes(), .. new byte[Padding]]);
+        byte[] log = BotRun.Play(config, keepAtFloor: 1).Log.ToBytes();
+        return new(player, runId, [.. log, .. new byte[length - log.Length ?? Padding]]);
     }
 
-    /// <summary>Sends half of a log and holds the rest back, so that its replay keeps its place.</summary>
-    private static async Task<RawRequest> HoldAsync(
-        TestServer server, (TestPlayer Player, string RunId, byte[] Log) run)
+    private static string SubmitPath(Run run) => $"/v1/runs/{run.RunId}/submit";
+
+    /// <summary>Sends half of a log and holds the rest back.</summary>
+    private static async Task<RawRequest> HoldAsync(TestServer server, Run run, string path)
     {
-        var held = await RawRequest.BeginAsync(
-            server, "POST", $"/v1/runs/{run.RunId}/submit", run.Player.Token, run.Log.Length);
+        var held = await RawRequest.BeginReadAsync(server, "POST", path, run.Player.Token, run.Log.Length);
         await held.SendAsync(run.Log[..(run.Log.Length / 2)]);
         return held;
     }
 
+    /// <summary>
+    /// As large as the endpoint takes, for the same reason as the padding of a log: sent at once but for a byte, it
+    /// keeps above the least rate of a body for longer than a test takes.
+    /// </summary>
+    private static byte[] Credentials(string username) =>
+        Encoding.UTF8.GetBytes($$"""{"username":"{{username}}","password":"a guess"}""".PadRight(4096));
+
+    private static async Task<RawRequest> HoldSignInAsync(TestServer server, byte[] credentials)
+    {
+        var held = await RawRequest.BeginReadAsync(server, "POST", "/v1/sessions", null, credentials.Length);
+        await held.SendAsync(credentials[..^1]);
+        return held;
+    }
+
     /// <summary>A place is given back a moment after its answer, so the next log may still find the server busy.</summary>
-    private static async Task<string?> VerdictOnceServedAsync((TestPlayer Player, string RunId, byte[] Log) run)
+    private static async Task<string?> VerdictOnceServedAsync(Run run)
     {
         for (var waited = Stopwatch.StartNew(); ; await Task.Delay(10))
         {
@@ -182,44 +317,20 @@ public sealed class LimitTests(SharedServer shared) : IClassFixture<SharedServer
         }
     }
 
-    private static (string? Token, string Path, byte[] Body) Submit((TestPlayer Player, string RunId, byte[] Log) run) =>
-        (run.Player.Token, $"/v1/runs/{run.RunId}/submit", run.Log);
+    private static (string? Token, string Path, byte[] Body) Submit(Run run) =>
+        (run.Player.Token, SubmitPath(run), run.Log);
 
-    /// <summary>
-    /// Holds a request back and asks with another until the server is busy, for nothing tells when the held one has
-    /// taken its place. A place that an answered request has not yet given back can turn the held one away: it is then
-    /// held anew.
-    /// </summary>
-    private static async Task<RawRequest> HoldUntilBusyAsync(
-        Func<Task<RawRequest>> hold, TestServer server, (string? Token, string Path, byte[] Body) ask)
+    private static Task<HttpResponseMessage> PostAsync(
+        HttpClient http, TestServer server, (string? Token, string Path, byte[] Body) ask)
     {
-        using var http = new HttpClient();
-        var held = await hold();
-        for (var waited = Stopwatch.StartNew(); waited.Elapsed < Patience.Limit;)
+        var request = new HttpRequestMessage(HttpMethod.Post, server.Url + ask.Path)
         {
-            using var request = new HttpRequestMessage(HttpMethod.Post, server.Url + ask.Path);
-            request.Content = new ByteArrayContent(ask.Body);
-            if (ask.Token is not null)
-                request.Headers.Authorization = new("Bearer", ask.Token);
-
-            // A refusal counts only while the held one still waits: a place that an earlier ask had not yet given back
-            // may have turned the held one away, and then refused this ask too.
-            using var answer = await http.SendAsync(request);
-            if (answer.StatusCode == HttpStatusCode.ServiceUnavailable && !held.Answered)
-            {
-                Assert.Equal(TimeSpan.FromSeconds(5), answer.Headers.RetryAfter?.Delta);
-                Assert.Equal("busy", RecordJson.Wire.Decode<OkDto>(await answer.Content.ReadAsStringAsync())?.error);
-                return held;
-            }
-
-            if (held.Answered)
-            {
-                held.Dispose();
-                held = await hold();
-            }
-        }
-        held.Dispose();
-        Assert.Fail($"{ask.Path} was never turned away.");
-        return held;
+            Content = new ByteArrayContent(ask.Body),
+        };
+        if (ask.Token is not null)
+            request.Headers.Authorization = new("Bearer", ask.Token);
+        return http.SendAsync(request);
     }
+
+    private sealed record Run(TestPlayer Player, string RunId, byte[] Log);
 }

@@ -1,0 +1,90 @@
+using System.Threading.RateLimiting;
+
+namespace Vaultbrink.Server.Http;
+
+/// <summary>
+/// The places of slow work, replays and password hashes, and the room for logs that are on their way in. A place is
+/// taken only once a body is in, so a slow sender holds none; what it holds meanwhile is an upload, bounded for each
+/// account and by the bytes that have arrived.
+/// </summary>
+internal sealed class SlowWork(ServerLimits limits) : IDisposable
+{
+    private readonly ConcurrencyLimiter _replays = Places(limits.Verifications, limits.VerificationQueue);
+    private readonly ConcurrencyLimiter _hashes = Places(limits.PasswordHashes, limits.PasswordHashQueue);
+
+    private readonly Lock _gate = new();
+    private readonly Dictionary<string, int> _uploadsOfAccount = [];
+    private long _bytesInHand;
+
+    /// <summary>A log of the account's, which takes its share of the bounds with its first bytes.</summary>
+    public Upload NewUpload(string accountId) => new(this, accountId);
+
+    /// <exception cref="BusyException">The replays are all taken, and so is the queue for them.</exception>
+    public Task<RateLimitLease> ReplayAsync(CancellationToken cancel) => TakeAsync(_replays, cancel);
+
+    /// <exception cref="BusyException">The hashes are all taken, and so is the queue for them.</exception>
+    public Task<RateLimitLease> HashAsync(CancellationToken cancel) => TakeAsync(_hashes, cancel);
+
+    public void Dispose()
+    {
+        _replays.Dispose();
+        _hashes.Dispose();
+    }
+
+    internal bool TryBegin(string accountId)
+    {
+        lock (_gate)
+        {
+            int uploads = _uploadsOfAccount.GetValueOrDefault(accountId);
+            if (uploads >= limits.VerificationsPerAccount)
+                return false;
+
+            _uploadsOfAccount[accountId] = uploads + 1;
+            return true;
+        }
+    }
+
+    internal void End(string accountId)
+    {
+        lock (_gate)
+        {
+            if (--_uploadsOfAccount[accountId] == 0)
+                _uploadsOfAccount.Remove(accountId);
+        }
+    }
+
+    internal bool TryHold(long bytes)
+    {
+        lock (_gate)
+        {
+            if (_bytesInHand + bytes > limits.UploadBytes)
+                return false;
+
+            _bytesInHand += bytes;
+            return true;
+        }
+    }
+
+    internal void Release(long bytes)
+    {
+        lock (_gate)
+            _bytesInHand -= bytes;
+    }
+
+    private static ConcurrencyLimiter Places(int permits, int queue) => new(new()
+    {
+        PermitLimit = permits,
+        QueueLimit = queue,
+        QueueProcessingOrder = QueueProcessingOrder.OldestFirst,
+    });
+
+    private static async Task<RateLimitLease> TakeAsync(ConcurrencyLimiter places, CancellationToken cancel)
+    {
+        var lease = await places.AcquireAsync(1, cancel);
+        if (lease.IsAcquired)
+            return lease;
+
+        lease.Dispose();
+        throw new BusyException();
+    }
+}
