@@ -55,6 +55,9 @@ public static class GameServer
         [WebHostDefaults.ServerUrlsKey] = "http://127.0.0.1:5877",
         [DatabaseKey] = Path.Combine(UserDataFolder(), "Vaultbrink", "server.db"),
         ["Logging:LogLevel:Microsoft.AspNetCore"] = nameof(LogLevel.Warning),
+
+        // Each connection beyond the bound would write two lines, and a flood of them would fill the log.
+        ["Logging:LogLevel:Microsoft.AspNetCore.Server.Kestrel.Connections"] = nameof(LogLevel.Error),
     };
 
     private static string UserDataFolder() => Environment.GetFolderPath(

@@ -7,8 +7,8 @@ namespace Vaultbrink.Server;
 internal sealed class ServerLimits
 {
     /// <summary>
-    /// Connections open at once; beyond them a new one is closed at once. By default, as many as the descriptors that
-    /// the process may open leave, after those that the runtime and the database need.
+    /// Connections open at once; beyond them a new one is closed at once. By default 8,192. Never more than the
+    /// descriptors that the process may open leave, after those that the runtime and the database need.
     /// </summary>
     public int? Connections { get; set; }
 

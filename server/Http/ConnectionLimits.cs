@@ -9,11 +9,20 @@ namespace Vaultbrink.Server.Http;
 /// </summary>
 internal static partial class ConnectionLimits
 {
-    /// <summary>For the runtime, the database and its journal, and the threads that start under load.</summary>
-    private const int ReservedDescriptors = 256;
+    /// <summary>
+    /// For the runtime, which keeps open every assembly that it loads (some two hundred descriptors at rest), and for
+    /// the database, its journal and the listening socket.
+    /// </summary>
+    private const int ReservedDescriptors = 384;
 
     /// <summary>And a share of a larger limit, for whatever grows with the load that the server is under.</summary>
     private const int ReservedShare = 16;
+
+    /// <summary>
+    /// An open connection holds some 20 to 30 KB of the server's memory, idle or not, so this many take up to a
+    /// quarter of a gigabyte: with the logs in hand, what a server that keeps within 400 MB can give them.
+    /// </summary>
+    private const int MostConnections = 8192;
 
     /// <summary>
     /// The least rate of a body, averaged over the time that the server waits for it: half that of the slowest link
@@ -30,7 +39,7 @@ internal static partial class ConnectionLimits
 
     public static void Apply(KestrelServerLimits kestrel, ServerLimits limits)
     {
-        kestrel.MaxConcurrentConnections = Math.Min(limits.Connections ?? long.MaxValue, DefaultConnections());
+        kestrel.MaxConcurrentConnections = Math.Min(limits.Connections ?? MostConnections, DescriptorConnections());
         kestrel.KeepAliveTimeout = TimeSpan.FromSeconds(limits.IdleConnectionSeconds);
         kestrel.RequestHeadersTimeout = TimeSpan.FromSeconds(limits.IdleConnectionSeconds);
         kestrel.MinRequestBodyDataRate = new(LeastBodyBytesPerSecond, BodyGracePeriod);
@@ -43,7 +52,7 @@ internal static partial class ConnectionLimits
     }
 
     /// <summary>What the descriptors leave, or no bound where the process has no such limit that it can tell.</summary>
-    private static long DefaultConnections()
+    private static long DescriptorConnections()
     {
         if (!OperatingSystem.IsLinux() || GetLimit(FileDescriptorsResource, out var limit) != 0)
             return long.MaxValue;

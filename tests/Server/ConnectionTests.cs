@@ -11,11 +11,20 @@ public sealed class ConnectionTests
     {
         const int Bound = 4;
         using var server = new TestServer(new() { ["Limits:Connections"] = $"{Bound}" });
-        var idle = Enumerable.Range(0, Bound).Select(_ => RawRequest.Open(server)).ToList();
+        byte[] request = Encoding.ASCII.GetBytes(RawRequest.Head("GET", "/v1/client-config", null, 0));
+
+        // Each is answered once, so that it is counted before the next comes: the server may take them up out of turn.
+        List<RawRequest> idle = [];
+        for (int i = 0; i < Bound; i++)
+        {
+            idle.Add(RawRequest.Open(server));
+            await idle[i].SendAsync(request);
+            Assert.StartsWith("HTTP/1.1 200 ", await idle[i].ReadHeadAsync());
+        }
 
         using (var beyond = RawRequest.Open(server))
         {
-            await beyond.SendAsync(Encoding.ASCII.GetBytes(RawRequest.Head("GET", "/v1/client-config", null, 0)));
+            await beyond.SendAsync(request);
             Assert.Equal("", await beyond.ReadHeadAsync());
         }
 
