@@ -15,8 +15,10 @@ internal sealed class Upload(SlowWork work, string accountId) : IDisposable
     /// </exception>
     public void Hold(long bytes)
     {
-        if (!_begun)
-            _begun = work.TryBegin(accountId) ? true : throw new BusyException();
+        if (!_begun && !work.TryBegin(accountId))
+            throw new BusyException();
+
+        _begun = true;
         if (!work.TryHold(bytes))
             throw new BusyException();
 
