@@ -115,7 +115,7 @@ public sealed class Outbox
 
                 var answer = await api.SubmitRunAsync(RunIdOf(file), log);
 
-                // Removed meanwhile by the player or another program: this answer and the rest are no longer ours to settle.
+                // Removed meanwhile by the player or another program: the rest of the list is no longer ours.
                 if (!Holds(file))
                     break;
 

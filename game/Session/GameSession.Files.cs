@@ -75,7 +75,7 @@ public sealed partial class GameSession
         return problem is null || told ? status : $"{status}; {problem}";
     }
 
-    /// <summary>What waits in memory because the device refused it, for the status line; empty when nothing does.</summary>
+    /// <summary>What waits in memory as the device refused it, for the status line; empty when nothing does.</summary>
     private string MemoryTrouble()
     {
         string trouble = "";
@@ -98,7 +98,7 @@ public sealed partial class GameSession
         WriteHeld();
     }
 
-    /// <summary>Tries to write what waits in memory; once nothing does, the status line stops saying that it waits.</summary>
+    /// <summary>Tries to write what waits in memory; once nothing does, the status line stops saying so.</summary>
     private void WriteHeld()
     {
         // A directory that could not be used at start is never written.

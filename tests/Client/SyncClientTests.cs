@@ -173,8 +173,8 @@ public sealed class SyncClientTests : IDisposable
 
         Assert.Equal(("stuck", $"token of {player}"), (Api.Received[^1].RunId, Api.Received[^1].Token));
         Assert.Equal((verdict == "verified" ? 1 : 0, 0), (flush.Verified, Client.Outbox.Count));
-        string reasonFile = Path.Combine(_device.Storage.RejectedDir, "00000001_stuck.vbkl.reason.txt");
-        Assert.Equal(verdict == "verified" ? null : verdict, File.Exists(reasonFile) ? File.ReadAllText(reasonFile) : null);
+        string reason = Path.Combine(_device.Storage.RejectedDir, "00000001_stuck.vbkl.reason.txt");
+        Assert.Equal(verdict == "verified" ? null : verdict, File.Exists(reason) ? File.ReadAllText(reason) : null);
     }
 
     [Theory]
