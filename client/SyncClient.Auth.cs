@@ -24,8 +24,8 @@ public sealed partial class SyncClient
 
     /// <summary>
     /// Sends the waiting runs of the account on this device, then replaces that account. Signing in again as the player
-    /// whose name is stored keeps the runs that could not be sent and the tickets: they are that player's, and go out
-    /// with the new token.
+    /// whose name is stored keeps the tickets: they are that player's. The runs that could not be sent stay queued
+    /// whoever signs in, and go out with the new token: the server's verdict settles each, as it settles any run.
     /// </summary>
     public async Task<AuthResult> SignInAsync(string username, string password)
     {
@@ -84,6 +84,9 @@ public sealed partial class SyncClient
         return new AuthResult { Ok = true };
     }
 
+    // The queued logs stay. Their token may be gone, but a log leaves the outbox only with the server's verdict; the
+    // next account's token brings one, and a run that is not that account's is filed among the rejected with the
+    // server's reason. The tickets go: a run played on another account's ticket would be rejected.
     private void ForgetLocalAccount()
     {
         _tenure++;
@@ -91,7 +94,6 @@ public sealed partial class SyncClient
         _storage.SaveUsername(null);
         _api.SetToken(null);
         Tickets.Clear();
-        Outbox.DiscardAll();
         Account = null;
     }
 

@@ -37,7 +37,28 @@ public sealed partial class SyncClient
 
     public string? Username => _storage.LoadUsername();
 
+    /// <summary>
+    /// Whether the device refused something that waits in memory: the token, the user name, tickets or logs. It costs
+    /// nothing to ask.
+    /// </summary>
+    public bool HoldsUnwritten => Outbox.HoldsUnwritten || Tickets.Unsaved || _storage.HoldsAccount;
+
+    /// <summary>Why the device refused the sign-in that it holds in memory; null when the sign-in is stored.</summary>
+    public FileProblem? SignInProblem => _storage.AccountProblem;
+
     public Ticket? TakeTicket() => Tickets.Take();
+
+    /// <summary>
+    /// Tries again to write what waits in memory, and tells whether anything still does. The tickets go before the
+    /// token: a crash between the two must not leave a new account's token beside another account's tickets.
+    /// </summary>
+    public bool WriteHeld()
+    {
+        Outbox.WriteHeld();
+        Tickets.WriteHeld();
+        _storage.WriteHeld();
+        return HoldsUnwritten;
+    }
 
     /// <inheritdoc cref="Outbox.Enqueue"/>
     public bool EnqueueRun(string? runId, byte[]? log) => Outbox.Enqueue(runId, log);

@@ -19,6 +19,7 @@ public sealed class ClientStorage
     // What the token and user name files would hold, while the device refuses to change them. Null: what they hold.
     private Held? _token;
     private Held? _username;
+    private FileProblem? _accountProblem;
 
     /// <param name="report">Told of each problem with a file once, when it first arises.</param>
     public ClientStorage(string root, IKeyStore keyStore, IDisk? disk = null, Action<FileProblem>? report = null)
@@ -71,25 +72,41 @@ public sealed class ClientStorage
         return token;
     }
 
-    /// <summary>Stores the token. When the device refuses, it holds for as long as the client lives.</summary>
-    public void SaveToken(string token) =>
-        _token = Attempt(TokenPath, () => Disk.WriteAtomic(TokenPath, _seal.Seal(token))) ? null : new Held(token);
+    /// <summary>
+    /// Stores the token. When the device refuses, it holds in memory until <see cref="WriteHeld"/> gets it written.
+    /// </summary>
+    public void SaveToken(string token)
+    {
+        _token = new Held(token);
+        WriteToken();
+    }
 
-    public void DeleteToken() => _token = Attempt(TokenPath, () => Disk.Delete(TokenPath)) ? null : new Held(null);
+    public void DeleteToken()
+    {
+        _token = new Held(null);
+        WriteToken();
+    }
 
     public string? LoadUsername() => _username is { } held ? held.Text : Read(UsernamePath)?.Trim();
 
     /// <summary>Stores the user name; null deletes it. Like the token, it holds in memory when the device refuses.</summary>
     public void SaveUsername(string? name)
     {
-        bool stored = Attempt(UsernamePath, () =>
-        {
-            if (name is null)
-                Disk.Delete(UsernamePath);
-            else
-                Disk.WriteAtomic(UsernamePath, name);
-        });
-        _username = stored ? null : new Held(name);
+        _username = new Held(name);
+        WriteUsername();
+    }
+
+    /// <summary>Whether the token or the user name is held in memory, because the device refused to store it.</summary>
+    public bool HoldsAccount => _token is not null || _username is not null;
+
+    /// <summary>Why the device refused the token or the user name that it holds; null when it holds neither.</summary>
+    public FileProblem? AccountProblem => HoldsAccount ? _accountProblem : null;
+
+    /// <summary>Tries again to store the token and the user name that the device refused.</summary>
+    public void WriteHeld()
+    {
+        WriteToken();
+        WriteUsername();
     }
 
     /// <summary>The stored tickets, oldest first. A line that is not a ticket is skipped.</summary>
@@ -139,6 +156,32 @@ public sealed class ClientStorage
     }
 
     private string? Read(string path) => Read(path, MaxFileBytes) is { } bytes ? Encoding.UTF8.GetString(bytes) : null;
+
+    private void WriteToken()
+    {
+        if (_token is { Text: var token })
+            _token = Store(TokenPath, () => token is null ? null : _seal.Seal(token)) ? null : _token;
+    }
+
+    private void WriteUsername()
+    {
+        if (_username is { Text: var name })
+            _username = Store(UsernamePath, () => name) ? null : _username;
+    }
+
+    // Writes the text that the function gives, or deletes the file when it gives null; the sealing may fail too.
+    private bool Store(string path, Func<string?> text)
+    {
+        bool stored = Attempt(path, () =>
+        {
+            if (text() is { } content)
+                Disk.WriteAtomic(path, content);
+            else
+                Disk.Delete(path);
+        });
+        _accountProblem = stored ? _accountProblem : LastProblem;
+        return stored;
+    }
 
     private void Report(FileProblem problem)
     {

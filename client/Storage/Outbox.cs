@@ -66,7 +66,7 @@ public sealed class Outbox
 
     /// <summary>
     /// Queues a run log, and tells whether it is on disk. One that is not stays queued in memory; every later enqueue
-    /// and flush tries to write it again.
+    /// and flush, and <see cref="WriteHeld"/>, tries to write it again.
     /// </summary>
     public bool Enqueue(string? runId, byte[]? log)
     {
@@ -83,13 +83,11 @@ public sealed class Outbox
         return !_unwritten.ContainsKey(path);
     }
 
-    public void DiscardAll()
-    {
-        _unwritten.Clear();
-        WriteProblem = null;
-        foreach (string file in Queued())
-            _storage.Attempt(file, () => Disk.Delete(file));
-    }
+    /// <summary>Whether a queued log is only in memory. It costs nothing to ask.</summary>
+    public bool HoldsUnwritten => _unwritten.Count > 0;
+
+    /// <summary>Tries again to write the logs that are only in memory, oldest first.</summary>
+    public void WriteHeld() => WriteUnwritten();
 
     /// <summary>
     /// Submits the queued logs, oldest first, until one gets no verdict. A log that cannot be read is passed over, and
@@ -107,7 +105,7 @@ public sealed class Outbox
             {
                 if (Load(file) is not { } log)
                 {
-                    // Gone since the list was taken, as when the account is forgotten while an answer is awaited.
+                    // Removed since the list was taken, by the player or by another program.
                     if (!Holds(file))
                         break;
 
@@ -117,7 +115,7 @@ public sealed class Outbox
 
                 var answer = await api.SubmitRunAsync(RunIdOf(file), log);
 
-                // The account was forgotten meanwhile: this answer and the rest of the list are no longer ours.
+                // Removed meanwhile by the player or another program: the rest of the list is no longer ours.
                 if (!Holds(file))
                     break;
 

@@ -12,6 +12,12 @@ public sealed class TicketPool(ClientStorage storage)
 
     public int Count => _tickets.Count;
 
+    /// <summary>
+    /// The pool differs from the ticket file, because the device refused the latest change: a ticket that it holds is
+    /// only in memory, or one that it dropped is still on disk. <see cref="WriteHeld"/> tries again.
+    /// </summary>
+    public bool Unsaved { get; private set; }
+
     /// <summary>The status that ended the latest refill early, or 0 when the server refused nothing.</summary>
     public int LastRefusedStatus { get; private set; }
 
@@ -26,7 +32,10 @@ public sealed class TicketPool(ClientStorage storage)
 
         _tickets.RemoveAt(0);
         if (storage.SaveTickets(_tickets))
+        {
+            Unsaved = false;
             return oldest;
+        }
 
         _tickets.Insert(0, oldest);
         return null;
@@ -37,8 +46,14 @@ public sealed class TicketPool(ClientStorage storage)
     {
         _timesCleared++;
         _tickets.Clear();
-        if (!storage.SaveTickets(_tickets))
-            storage.DeleteTickets();
+        Store();
+    }
+
+    /// <summary>Tries again to bring the ticket file in line with the pool.</summary>
+    public void WriteHeld()
+    {
+        if (Unsaved)
+            Store();
     }
 
     /// <summary>Requests tickets until there are <see cref="Target"/>, and returns how many it added.</summary>
@@ -66,10 +81,17 @@ public sealed class TicketPool(ClientStorage storage)
             // One that is not on disk is handed out only once it is, so asking for more would not help.
             _tickets.Add(ticket);
             added++;
-            if (!storage.SaveTickets(_tickets))
+            if (!Store())
                 break;
         }
 
         return added;
+    }
+
+    // An empty pool that cannot be written is deleted instead, which a full disk allows.
+    private bool Store()
+    {
+        Unsaved = !storage.SaveTickets(_tickets) && !(_tickets.Count == 0 && storage.DeleteTickets());
+        return !Unsaved;
     }
 }

@@ -44,5 +44,6 @@ public sealed partial class GameSession
     {
         if (DemoRun && Host.Sim is { Phase: SimPhase.Fighting, Floor: > DemoFloors })
             Host.Abandon();
+        WriteHeldInTime();
     }
 }

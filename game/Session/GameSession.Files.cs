@@ -15,8 +15,17 @@ public sealed partial class GameSession
     // The latest problem that the status line has not yet told.
     private FileProblem? _untoldProblem;
 
+    // How often what the device refused is tried again while it waits in memory, in seconds of unscaled frame time.
+    private const float HeldWriteSeconds = 2;
+
     // The run id of the last run whose log the device would not take when it ended.
     private string? _unsavedRunId;
+
+    // The frame time from which what waits in memory is tried again.
+    private float _nextHeldWrite;
+
+    // The last words that the status line took about what waits in memory; they go once it is written.
+    private string _toldMemoryTrouble = "";
 
     /// <summary>
     /// What the player should know of where the last run's log is, when the device would not take it; null when it
@@ -64,6 +73,41 @@ public sealed partial class GameSession
             || status.Contains(Path.GetFileName(untold.Path), StringComparison.Ordinal));
         _untoldProblem = null;
         return problem is null || told ? status : $"{status}; {problem}";
+    }
+
+    /// <summary>What waits in memory as the device refused it, for the status line; empty when nothing does.</summary>
+    private string MemoryTrouble()
+    {
+        string trouble = "";
+        if (Client!.Outbox.UnsavedRunIds.Count is > 0 and int unsaved)
+            trouble += $"; {unsaved} run(s) not saved on this device: {Client.Outbox.WriteProblem?.Cause ?? _unusableDir}";
+        if (Client.SignInProblem is { } problem && _unusableDir is null)
+            trouble += $"; sign-in not kept on this device: {problem.Cause}";
+        if (trouble.Length > 0)
+            _toldMemoryTrouble = trouble;
+        return trouble;
+    }
+
+    /// <summary>Every few seconds of frames while anything waits in memory, tries again to write it.</summary>
+    private void WriteHeldInTime()
+    {
+        if (World.Clock.UnscaledTime < _nextHeldWrite || Client is not { HoldsUnwritten: true })
+            return;
+
+        _nextHeldWrite = World.Clock.UnscaledTime + HeldWriteSeconds;
+        WriteHeld();
+    }
+
+    /// <summary>Tries to write what waits in memory; once nothing does, the status line stops saying so.</summary>
+    private void WriteHeld()
+    {
+        // A directory that could not be used at start is never written.
+        if (_unusableDir is not null || Client is not { HoldsUnwritten: true } client || client.WriteHeld())
+            return;
+
+        if (_toldMemoryTrouble.Length > 0 && Status.Contains(_toldMemoryTrouble, StringComparison.Ordinal))
+            Status = Status.Replace(_toldMemoryTrouble, "", StringComparison.Ordinal);
+        _toldMemoryTrouble = "";
     }
 
     /// <summary>Null when a file can be made in the data directory, otherwise why not.</summary>

@@ -92,7 +92,10 @@ public sealed partial class GameSession
 
             // A run that is neither on the server nor on disk is lost when the app quits; a script should hear that.
             if (Has(QuitWhenDoneOption))
+            {
+                WriteHeld();
                 World.Platform.Quit(LastRunLost ? RunLostExitCode : 0);
+            }
         }
     }
 }

@@ -67,13 +67,9 @@ public sealed partial class GameSession
     }
 
     /// <summary>What keeps queued runs from being sent or from lasting, for the status line; empty when nothing does.</summary>
-    private string QueueTrouble(FlushReport flush)
-    {
-        string trouble = flush.Unread is [var first, ..] ? $"; {flush.Unread.Count} queued run(s) passed over: {first}" : "";
-        if (Client!.Outbox.UnsavedRunIds.Count is > 0 and int unsaved)
-            trouble += $"; {unsaved} run(s) not saved on this device: {Client.Outbox.WriteProblem?.Cause ?? _unusableDir}";
-        return trouble;
-    }
+    private string QueueTrouble(FlushReport flush) =>
+        (flush.Unread is [var first, ..] ? $"; {flush.Unread.Count} queued run(s) passed over: {first}" : "")
+        + MemoryTrouble();
 
     /// <summary>Asks the server for a newer version. Only Android updates itself; elsewhere nothing happens.</summary>
     public async Task CheckForUpdate()

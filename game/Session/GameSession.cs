@@ -74,8 +74,13 @@ public sealed partial class GameSession(SimHost host, IKeyStore keyStore, TimePr
 
     protected override void OnStart() => World.Detach(StartUpOrGiveUp());
 
-    // Abandoning queues the run's log, so the XP that it earned survives the quit.
-    protected override void OnQuit() => LeaveRun();
+    // Abandoning queues the run's log, so the XP that it earned survives the quit; and what the device refused has a
+    // last chance to be written.
+    protected override void OnQuit()
+    {
+        LeaveRun();
+        WriteHeld();
+    }
 
     protected override void OnDestroy()
     {

@@ -125,14 +125,15 @@ public sealed class OutboxTests : IDisposable
     }
 
     [Fact]
-    public void Logs_discarded_during_a_flush_do_not_come_back()
+    public void Logs_removed_during_a_flush_do_not_come_back()
     {
         using var thread = new GameThread();
         _device.Queue("a", "b");
         var answer = _device.Api.Hold("submit");
 
         var flush = Outbox.FlushAsync(_device.Api);
-        Outbox.DiscardAll();
+        foreach (string file in Directory.GetFiles(_device.Storage.OutboxDir))
+            File.Delete(file);
         answer.SetResult(Answer.Rejected);
 
         Assert.Equal((0, 0), (thread.Finish(flush).Rejected, Outbox.Count));

@@ -127,18 +127,79 @@ public sealed class SyncClientTests : IDisposable
     }
 
     [Fact]
-    public async Task Registering_keeps_tickets_and_runs_but_signing_in_behind_a_refused_token_discards_them()
+    public async Task Registering_keeps_the_tickets_and_runs_of_the_account_on_this_device()
     {
         await Client.SyncAsync();
         _device.Queue("stuck");
 
         Assert.True((await Client.RegisterAsync("bob", "secret")).Ok);
         Assert.Equal(("bob", "token of bob", 5, 1), Holdings());
+    }
 
-        Api.Next("submit", 401);
-        Assert.True((await Client.SignInAsync("cat", "secret")).Ok);
-        Assert.Equal(("cat", "token of cat", 0, 0), Holdings());
-        Assert.Equal("cat", Client.Account?.id);
+    [Theory]
+    [InlineData("ann", "the device never stored her sign-in", "verified")]
+    [InlineData("bob", "the device never stored her sign-in", "This run has no ticket on your account.")]
+    [InlineData("bob", "her token was refused", "This run has no ticket on your account.")]
+    [InlineData("bob", "her token was refused and she signed out", "This run has no ticket on your account.")]
+    public async Task A_run_that_lost_its_token_is_sent_with_the_next_one_and_settled_by_the_verdict(
+        string player, string loss, string verdict)
+    {
+        await Client.SyncAsync();
+        _device.Queue("stuck");
+        switch (loss)
+        {
+            case "the device never stored her sign-in":
+                _device.Storage.DeleteToken();
+                _device.Storage.SaveUsername(null);
+                _device.Restart();
+                break;
+            case "her token was refused":
+                Api.Next("submit", 401);
+                break;
+            default:
+                Api.Next("submit", 401);
+                Api.Next("sign-out", 401);
+                Assert.True((await Client.SignOutAsync()).Ok);
+                break;
+        }
+
+        // Whose tickets the device holds is not known, and a run on another account's would be rejected.
+        Assert.True((await Client.SignInAsync(player, "secret")).Ok);
+        Assert.Equal((player, $"token of {player}", 0, 1), Holdings());
+
+        if (verdict != "verified")
+            Api.Next("submit", 404, $$"""{"status":"rejected","reason":"{{verdict}}"}""");
+        var flush = (await Client.SyncAsync()).Flush;
+
+        Assert.Equal(("stuck", $"token of {player}"), (Api.Received[^1].RunId, Api.Received[^1].Token));
+        Assert.Equal((verdict == "verified" ? 1 : 0, 0), (flush.Verified, Client.Outbox.Count));
+        string reason = Path.Combine(_device.Storage.RejectedDir, "00000001_stuck.vbkl.reason.txt");
+        Assert.Equal(verdict == "verified" ? null : verdict, File.Exists(reason) ? File.ReadAllText(reason) : null);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public async Task What_the_disk_refused_is_written_as_soon_as_it_takes_writes_again(bool readOnly)
+    {
+        await Client.SyncAsync();
+        var disk = new RefusingDisk();
+        SyncClient client = _device.Restart(disk);
+        (disk.Full, disk.ReadOnly) = (true, readOnly);
+
+        Assert.True((await client.SignInAsync("bob", "secret")).Ok);
+        Assert.Equal(1, (await client.SyncAsync()).TicketsAdded);
+        _device.Queue("late");
+        Assert.True(client.WriteHeld());
+        Assert.NotNull(client.SignInProblem);
+
+        (disk.Full, disk.ReadOnly) = (false, false);
+        Assert.False(client.WriteHeld());
+        Assert.Null(client.SignInProblem);
+
+        _device.Restart();
+        Assert.Equal(("bob", "token of bob", 1, 1), Holdings());
+        Assert.Equal(["run6 6"], File.ReadAllLines(_device.Storage.TicketsPath));
     }
 
     [Theory]

@@ -10,6 +10,9 @@ internal sealed class RefusingDisk : IDisk
     /// <summary>Refuses to create or change a file; a deletion frees room, so it goes through.</summary>
     public bool Full { get; set; }
 
+    /// <summary>Refuses deletions too, as a device mounted read-only does.</summary>
+    public bool ReadOnly { get; set; }
+
     /// <summary>The names of the files that cannot be read.</summary>
     public HashSet<string> Unreadable { get; } = [];
 
@@ -29,7 +32,17 @@ internal sealed class RefusingDisk : IDisk
 
     public void Move(string from, string to) => Room().Move(from, to);
 
-    public void Delete(string path) => Real.Delete(path);
+    public void Delete(string path)
+    {
+        if (ReadOnly)
+            throw new IOException("Read-only file system");
+        Real.Delete(path);
+    }
 
-    private LocalDisk Room() => Full ? throw new IOException("No space left on device") : Real;
+    private LocalDisk Room() => (Full, ReadOnly) switch
+    {
+        (_, true) => throw new IOException("Read-only file system"),
+        (true, _) => throw new IOException("No space left on device"),
+        _ => Real,
+    };
 }

@@ -12,8 +12,8 @@ internal sealed class ScriptedApi : IGameApi
     /// <summary>Every request so far: its operation, then its arguments.</summary>
     public List<string> Calls { get; } = [];
 
-    /// <summary>Every log that arrived, repeats included.</summary>
-    public List<(string RunId, byte[] Log)> Received { get; } = [];
+    /// <summary>Every log that arrived, repeats included, with the token that it came with.</summary>
+    public List<(string RunId, byte[] Log, string? Token)> Received { get; } = [];
 
     public string? Token { get; private set; }
 
@@ -51,7 +51,7 @@ internal sealed class ScriptedApi : IGameApi
 
     public Task<ApiResult<SubmitDto>> SubmitRunAsync(string runId, byte[] log)
     {
-        Received.Add((runId, log));
+        Received.Add((runId, log, Token));
         return Call<SubmitDto>("submit", Answer.Verified.Body, runId);
     }
 

@@ -140,6 +140,60 @@ public sealed class OnlineSessionTests : IDisposable
     }
 
     [Theory]
+    [InlineData("the disk takes writes again")]
+    [InlineData("the game quits first")]
+    public void A_sign_in_that_the_disk_refused_is_kept_once_it_can_be_and_its_waiting_run_is_credited(string then)
+    {
+        Assert.Null(_game.Await(Session.SignOut));
+        string[] refused = [_game.DataPath("token.txt"), _game.DataPath("username.txt")];
+        foreach (string file in refused)
+            Directory.CreateDirectory(file);
+        Assert.Null(_game.Await(() => Session.SignIn(Name, TestPlayer.Password)));
+        Assert.StartsWith("synced; sign-in not kept on this device: ", Session.Status);
+        _server.Stop();
+        PlayAndLeave();
+        _game.Until(() => Session.IdleAfterRun);
+        Assert.StartsWith("offline: 1 run(s) waiting to send; sign-in not kept on this device: ", Session.Status);
+
+        if (then == "the disk takes writes again")
+        {
+            Array.ForEach(refused, file => Directory.Delete(file));
+            _game.Frames(3, seconds: 1f);
+            Assert.Equal("offline: 1 run(s) waiting to send", Session.Status);
+        }
+
+        _server.Start();
+        Relaunch();
+        if (then == "the game quits first")
+        {
+            Assert.True(Session.NeedsAccount);
+            Array.ForEach(refused, file => Directory.Delete(file));
+            Assert.Null(_game.Await(() => Session.SignIn(Name, TestPlayer.Password)));
+        }
+
+        Assert.True(Session is { NeedsAccount: false, Username: Name, Status: "synced", RejectedCount: 0 });
+        Assert.Equal((1, 1), (Session.LastReport!.Flush.Verified, Session.Account!.bestReached));
+    }
+
+    [Fact]
+    public void Autoplay_keeps_the_account_that_it_registered_while_the_disk_refused_it()
+    {
+        Assert.Null(_game.Await(Session.SignOut));
+        string token = _game.DataPath("token.txt");
+        Directory.CreateDirectory(token);
+        _game.Relaunch("-vbkBot", "1", "-vbkQuitWhenDone", "-vbkSpeed", "50", "-vbkServer", _server.Url).Start();
+        string? bot = Session.Username;
+        Assert.True(Session is { NeedsAccount: false, Username: ['b', 'o', 't', '_', ..] });
+
+        Directory.Delete(token);
+        _game.Until(() => _game.Platform.QuitRequested);
+        Assert.Equal(0, _game.Platform.ExitCode);
+
+        _game.Relaunch("-vbkBot", "-vbkServer", _server.Url).Start();
+        Assert.Equal(bot, Session.Username);
+    }
+
+    [Theory]
     [InlineData("tickets.txt", "tickets.txt cannot be written: ")]
     [InlineData("outbox", "outbox cannot be read: ")]
     [InlineData("outbox/00000000_gone.vbkl", "synced; 1 run(s) rejected: ")]

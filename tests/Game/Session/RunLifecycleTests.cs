@@ -121,6 +121,37 @@ public sealed class RunLifecycleTests
         Assert.Contains(game.Platform.Log.Warnings, line => line.Contains("00000001_first.vbkl cannot be written"));
     }
 
+    [Theory]
+    [InlineData("idle after the run")]
+    [InlineData("playing the next run")]
+    public void A_run_that_the_disk_refused_is_written_on_its_own_once_the_disk_takes_it(string moment)
+    {
+        using var game = new HeadlessGame();
+        File.WriteAllText(game.DataPath("tickets.txt"), "first 42\nsecond 43");
+        GameSession session = game.Start().Session;
+        string outbox = game.DataPath("outbox");
+        Directory.Delete(outbox);
+        File.WriteAllText(outbox, "");
+        session.BeginRun();
+        game.Frame();
+        game.Do(session.LeaveRun);
+        game.Until(() => session.IdleAfterRun);
+        Assert.Equal("synced; 1 run(s) not saved on this device: Could not find a part of the path.", session.Status);
+        if (moment == "playing the next run")
+            session.BeginRun();
+
+        game.Frames(3, seconds: 1f);
+        Assert.NotNull(session.LastRunSaveNote);
+        File.Delete(outbox);
+        Directory.CreateDirectory(outbox);
+        game.Frames(3, seconds: 1f);
+
+        Assert.True(File.Exists(game.DataPath("outbox/00000001_first.vbkl")));
+        Assert.Null(session.LastRunSaveNote);
+        Assert.Equal(moment == "idle after the run" ? "synced" : "run in progress", session.Status);
+        Assert.Equal(moment == "playing the next run", game.Host.Running);
+    }
+
     [Fact]
     public void A_finished_run_is_saved_beside_files_that_the_game_did_not_write()
     {
