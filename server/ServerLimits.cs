@@ -39,6 +39,15 @@ internal sealed class ServerLimits
     public int PasswordHashQueue { get; set; } = 16 * Math.Max(1, Environment.ProcessorCount / 4);
 
     /// <summary>
+    /// Accounts that one address may make at once. Beyond them it makes one more every
+    /// <see cref="RegistrationMinutes"/>, or a loop of registrations would fill the disk.
+    /// </summary>
+    public int Registrations { get; set; } = 3;
+
+    /// <summary>Minutes after which an address that has made its accounts may make one more.</summary>
+    public int RegistrationMinutes { get; set; } = 5;
+
+    /// <summary>
     /// Tickets of one account that are issued and not yet played. A device holds five, queued runs included, so this
     /// is room for twenty devices and the tickets that reinstalls lost; beyond it, a new ticket replaces the oldest.
     /// </summary>
