@@ -72,11 +72,21 @@ internal static partial class AttackBench
         var attack = await AttackAsync(server, StrangersTime, stop => Task.WhenAll(
             Enumerable.Range(0, RegisteringConnections).Select(_ => RepeatAsync(async stop =>
             {
-                byte[] request = Register(url, $"looped_{Interlocked.Increment(ref sent)}");
-                await registrations.NoteAsync(
-                    () => RawConnection.ExchangeAsync<RegisterDto>(url, request, HonestPlayer.Timeout, from: Registrar),
-                    answer => answer.Ok,
-                    stop);
+                // One connection for as long as the server keeps it, or the loop would run out of ports first.
+                using var connection = await RawConnection.OpenAsync(url, stop, Registrar);
+                while (!stop.IsCancellationRequested)
+                {
+                    byte[] request = Register(url, $"looped_{Interlocked.Increment(ref sent)}");
+                    await registrations.NoteAsync(
+                        async () =>
+                        {
+                            await connection.SendAsync(request, stop);
+                            var (status, body) = await connection.ReadAnswerAsync(stop);
+                            return ApiResult<RegisterDto>.Answered(status, body);
+                        },
+                        answer => answer.Ok,
+                        stop);
+                }
             }, stop))), honest);
 
         Console.WriteLine(FormattableString.Invariant(
