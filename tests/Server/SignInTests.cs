@@ -156,7 +156,6 @@ public sealed class SignInTests : IDisposable
             ["Limits:RegistrationMinutes"] = "5",
         });
         string taken = NewName();
-        string neighbour = "2001:db8:1:1::1";
         (string Address, string Name, int Status)[] steps =
         [
             (Home, taken, 200),
@@ -164,10 +163,10 @@ public sealed class SignInTests : IDisposable
             (Home, taken, 409), // A refusal gives its count back.
             (Home, NewName(), 200),
             (Home, NewName(), 429),
-            ("2001:db8:1:1::2", NewName(), 200), // Another address, of a network of its own.
+            ("2001:db8:1:1::1", NewName(), 200), // Elsewhere, with addresses of one network that count as one.
+            ("2001:db8:1:1::2", NewName(), 200),
             ("2001:db8:1:1::3", NewName(), 200),
-            (neighbour, NewName(), 200),
-            (neighbour, NewName(), 429),
+            ("2001:db8:1:1::4", NewName(), 429),
         ];
         foreach (var (address, name, status) in steps)
             Assert.Equal(status, await StatusAsync(server, Accounts, address, name, TestPlayer.Password));
