@@ -32,7 +32,10 @@ internal sealed class ServerLimits
     /// </summary>
     public long UploadBytes { get; set; } = 128L << 20;
 
-    /// <summary>Passwords hashed at once, to register or sign in. Each takes a tenth of a second of a core.</summary>
+    /// <summary>
+    /// Passwords hashed at once, to register or sign in. Each takes a tenth of a second of a core. Sign-ins from an
+    /// address that their name used lately have as many places again, and a queue as long, of their own.
+    /// </summary>
     public int PasswordHashes { get; set; } = Math.Max(1, Environment.ProcessorCount / 4);
 
     /// <summary>Registrations and sign-ins that wait for a hash: by default, at most 1.6 s of waiting.</summary>
