@@ -32,11 +32,23 @@ internal sealed class ServerLimits
     /// </summary>
     public long UploadBytes { get; set; } = 128L << 20;
 
-    /// <summary>Passwords hashed at once, to register or sign in. Each takes a tenth of a second of a core.</summary>
+    /// <summary>
+    /// Passwords hashed at once, to register or sign in. Each takes a tenth of a second of a core. Sign-ins from an
+    /// address that their name used lately have as many places again, and a queue as long, of their own.
+    /// </summary>
     public int PasswordHashes { get; set; } = Math.Max(1, Environment.ProcessorCount / 4);
 
     /// <summary>Registrations and sign-ins that wait for a hash: by default, at most 1.6 s of waiting.</summary>
     public int PasswordHashQueue { get; set; } = 16 * Math.Max(1, Environment.ProcessorCount / 4);
+
+    /// <summary>
+    /// Accounts that one address may make at once. Beyond them it makes one more every
+    /// <see cref="RegistrationMinutes"/>, or a loop of registrations would fill the disk.
+    /// </summary>
+    public int Registrations { get; set; } = 3;
+
+    /// <summary>Minutes after which an address that has made its accounts may make one more.</summary>
+    public int RegistrationMinutes { get; set; } = 5;
 
     /// <summary>
     /// Tickets of one account that are issued and not yet played. A device holds five, queued runs included, so this

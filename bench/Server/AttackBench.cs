@@ -32,6 +32,9 @@ internal static partial class AttackBench
         await AnnouncedLogsAsync();
         await SlowBodiesAsync();
         await GuessesAsync();
+        await MadeUpSignInsAsync();
+        await AccountsInALoopAsync();
+        await SparedAddressesAsync();
     }
 
     /// <summary>Plays the attack beside the honest players, until the time is up or the server fails.</summary>

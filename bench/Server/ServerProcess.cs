@@ -29,12 +29,17 @@ internal sealed partial class ServerProcess : IDisposable
     /// Where <see cref="OverCeiling"/> tells an attack to stop: far over any target, and far under what the machine
     /// has, since a server that keeps what it is offered would take all of it.
     /// </param>
-    public ServerProcess(double ceilingMegabytes = double.PositiveInfinity)
+    /// <param name="countRegistrations">
+    /// Whether the server counts the accounts that an address makes as its defaults do. Benches make many from loopback.
+    /// </param>
+    public ServerProcess(double ceilingMegabytes = double.PositiveInfinity, bool countRegistrations = false)
     {
         _ceilingMegabytes = ceilingMegabytes;
+        string[] registrations = countRegistrations ? [] : ["--Limits:Registrations", "100000"];
         _server = new ChildProcess(
             "dotnet",
-            [typeof(GameServer).Assembly.Location, "--urls", "http://127.0.0.1:0", "--Database", _home["server.db"]]);
+            [typeof(GameServer).Assembly.Location, "--urls", "http://127.0.0.1:0", "--Database", _home["server.db"],
+                .. registrations]);
         _process = Process.GetProcessById(_server.Id);
         Url = AwaitAddress();
         _watch = new Timer(_ => Watch(), null, TimeSpan.Zero, WatchInterval);
@@ -55,6 +60,26 @@ internal sealed partial class ServerProcess : IDisposable
             Watch();
             lock (_gate)
                 return _peakMegabytes;
+        }
+    }
+
+    /// <summary>What the process holds now, or 0 once it is gone.</summary>
+    public double WorkingSetMegabytes
+    {
+        get
+        {
+            lock (_gate)
+            {
+                try
+                {
+                    _process.Refresh();
+                    return Measure.Megabytes(_process.WorkingSet64);
+                }
+                catch (InvalidOperationException)
+                {
+                    return 0;
+                }
+            }
         }
     }
 

@@ -12,7 +12,7 @@ namespace Vaultbrink.Server.Http;
 internal sealed class Endpoints(
     Authenticator authenticator, RunLedger ledger, AccountStore accounts, SlowWork work, AndroidReleaseDto release)
 {
-    private const int RetryAfterSeconds = 5;
+    private const int BusyRetryAfterSeconds = 5;
 
     public void MapTo(IEndpointRouteBuilder routes)
     {
@@ -32,17 +32,22 @@ internal sealed class Endpoints(
     private async Task<RegisterDto> RegisterAsync(HttpRequest request)
     {
         var credentials = await request.ReadJsonAsync<CredentialsDto>();
-        using var hashing = await work.HashAsync(request.HttpContext.RequestAborted);
-        return authenticator.Register(credentials.username ?? "", credentials.password ?? "", request.BearerToken());
+        return await authenticator.RegisterAsync(
+            credentials.username ?? "", credentials.password ?? "", request.BearerToken(), Address(request),
+            HashPlace(request));
     }
 
     private async Task<RegisterDto> SignInAsync(HttpRequest request)
     {
         var credentials = await request.ReadJsonAsync<CredentialsDto>();
-        using var hashing = await work.HashAsync(request.HttpContext.RequestAborted);
-        return authenticator.SignIn(
-            credentials.username ?? "", credentials.password ?? "", request.HttpContext.Connection.RemoteIpAddress);
+        return await authenticator.SignInAsync(
+            credentials.username ?? "", credentials.password ?? "", Address(request), HashPlace(request));
     }
+
+    private Func<bool, Task<IDisposable>> HashPlace(HttpRequest request) =>
+        async known => await work.HashAsync(known, request.HttpContext.RequestAborted);
+
+    private static IPAddress? Address(HttpRequest request) => request.HttpContext.Connection.RemoteIpAddress;
 
     private AccountDto Account(HttpRequest request) => accounts.Load(AccountId(request)).ToDto();
 
@@ -112,6 +117,10 @@ internal sealed class Endpoints(
         && int.TryParse(headers[ClientHeaders.Build], CultureInfo.InvariantCulture, out int build)
         && build < release.minVersionCode;
 
+    /// <summary>Whole seconds, rounded up, so that a client that waits them finds room.</summary>
+    private static string RetryAfter(TimeSpan wait) =>
+        ((long)Math.Ceiling(wait.TotalSeconds)).ToString(CultureInfo.InvariantCulture);
+
     private static OkDto ErrorCode(string code) => new() { error = code };
 
     private static SubmitDto Rejection(string reason) => new() { status = "rejected", reason = reason };
@@ -131,12 +140,14 @@ internal sealed class Endpoints(
         {
             // The places that the operation took are given back by now, so the drain holds none.
             await http.Request.DropUnreadBodyAsync();
+            if (refusal.RetryAfter is { } wait)
+                http.Response.Headers.RetryAfter = RetryAfter(wait);
             await http.Response.WriteJsonAsync(refusal.Status, describe(refusal.Message));
         }
         catch (BusyException busy)
         {
             http.Request.CloseAfterAnswer();
-            http.Response.Headers.RetryAfter = RetryAfterSeconds.ToString(CultureInfo.InvariantCulture);
+            http.Response.Headers.RetryAfter = RetryAfter(TimeSpan.FromSeconds(BusyRetryAfterSeconds));
             await http.Response.WriteJsonAsync(HttpStatusCode.ServiceUnavailable, new OkDto { error = busy.Message });
         }
         catch (OperationCanceledException) when (http.RequestAborted.IsCancellationRequested)

@@ -12,6 +12,9 @@ internal sealed class SlowWork(ServerLimits limits) : IDisposable
     private readonly ConcurrencyLimiter _replays = Places(limits.Verifications, limits.VerificationQueue);
     private readonly ConcurrencyLimiter _hashes = Places(limits.PasswordHashes, limits.PasswordHashQueue);
 
+    // A name known at its address hashes apart, so that no stranger's flood keeps its player waiting.
+    private readonly ConcurrencyLimiter _knownHashes = Places(limits.PasswordHashes, limits.PasswordHashQueue);
+
     private readonly Lock _gate = new();
     private readonly Dictionary<string, int> _uploadsOfAccount = [];
     private long _bytesInHand;
@@ -22,13 +25,16 @@ internal sealed class SlowWork(ServerLimits limits) : IDisposable
     /// <exception cref="BusyException">The replays are all taken, and so is the queue for them.</exception>
     public Task<RateLimitLease> ReplayAsync(CancellationToken cancel) => TakeAsync(_replays, cancel);
 
+    /// <param name="known">For a name at an address where it signed in or registered lately.</param>
     /// <exception cref="BusyException">The hashes are all taken, and so is the queue for them.</exception>
-    public Task<RateLimitLease> HashAsync(CancellationToken cancel) => TakeAsync(_hashes, cancel);
+    public Task<RateLimitLease> HashAsync(bool known, CancellationToken cancel) =>
+        TakeAsync(known ? _knownHashes : _hashes, cancel);
 
     public void Dispose()
     {
         _replays.Dispose();
         _hashes.Dispose();
+        _knownHashes.Dispose();
     }
 
     internal bool TryBegin(string accountId)

@@ -11,7 +11,11 @@ internal sealed class AttemptBuckets(int inHand, TimeSpan regainTime)
     /// <summary>How long a key is kept at most after its latest attempt.</summary>
     public TimeSpan KeptAtMost => inHand * regainTime;
 
-    public bool HasRoom(string key, DateTimeOffset now) => AllRegainedAt(key, now) + regainTime - now <= KeptAtMost;
+    public bool HasRoom(string key, DateTimeOffset now) => WaitFor(key, now) == TimeSpan.Zero;
+
+    /// <summary>How long the key has to wait for its next attempt: none while it has one in hand.</summary>
+    public TimeSpan WaitFor(string key, DateTimeOffset now) =>
+        TimeSpan.FromTicks(Math.Max(0, (AllRegainedAt(key, now) + regainTime - now - KeptAtMost).Ticks));
 
     public void Take(string key, DateTimeOffset now) => _allRegainedAt[key] = AllRegainedAt(key, now) + regainTime;
 

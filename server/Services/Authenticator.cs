@@ -20,7 +20,10 @@ internal sealed class Authenticator(
     private static readonly Lazy<string> DecoyHash = new(() => Hasher.HashPassword("", Chance.NewToken()));
 
     /// <param name="token">The token that came with the request, if any.</param>
-    public RegisterDto Register(string username, string password, string? token)
+    /// <param name="address">The client's address.</param>
+    /// <param name="hashPlace">Takes a place to hash a password in, for a name known at its address or not.</param>
+    public async Task<RegisterDto> RegisterAsync(
+        string username, string password, string? token, IPAddress? address, Func<bool, Task<IDisposable>> hashPlace)
     {
         if (token is not null && logins.AccountIdOf(token) is not null)
             throw RefusalException.Conflict(ErrorCodes.AlreadyRegistered);
@@ -28,34 +31,60 @@ internal sealed class Authenticator(
             throw RefusalException.Invalid(ErrorCodes.BadUsername);
         if (password.Length < MinPasswordLength)
             throw RefusalException.Invalid(ErrorCodes.WeakPassword);
+        if (throttle.TryRegister(username, address, out var wait) is not { } attempt)
+            throw RefusalException.TooMany("too_many_accounts", wait);
 
-        var login = new Login(username, Hasher.HashPassword(username, password), Chance.NewId());
-        return database.Transact(() =>
+        bool made = false;
+        try
         {
+            // Before the hash, or a loop of taken names would hash at no count's cost.
             if (logins.Find(username) is not null)
                 throw RefusalException.Conflict(ErrorCodes.UsernameTaken);
 
-            accounts.Save(new Account(login.AccountId));
-            logins.Add(login);
-            return Admit(login);
-        });
+            using var hashing = await hashPlace(false);
+            var answer = Register(new Login(username, Hasher.HashPassword(username, password), Chance.NewId()));
+            made = true;
+            return answer;
+        }
+        finally
+        {
+            throttle.EndRegistration(attempt, made);
+        }
     }
 
     /// <param name="address">The client's address.</param>
-    public RegisterDto SignIn(string username, string password, IPAddress? address)
+    /// <param name="hashPlace">Takes a place to hash a password in, for a name known at its address or not.</param>
+    public async Task<RegisterDto> SignInAsync(
+        string username, string password, IPAddress? address, Func<bool, Task<IDisposable>> hashPlace)
     {
         if (!IsUsername(username))
             throw BadLogin();
+
+        // The throttle decides before a place is taken, so that a refused attempt costs no hash.
         if (throttle.TryAttempt(username, address) is not { } attempt)
             throw new RefusalException(HttpStatusCode.TooManyRequests, "too_many_attempts");
 
-        var login = logins.Find(username);
-        var check = Hasher.VerifyHashedPassword(username, login?.PasswordHash ?? DecoyHash.Value, password);
-        if (login is null || check == PasswordVerificationResult.Failed)
-            throw BadLogin();
+        IDisposable hashing;
+        try
+        {
+            hashing = await hashPlace(attempt.Spared);
+        }
+        catch
+        {
+            throttle.GiveBack(attempt);
+            throw;
+        }
 
-        throttle.Forgive(attempt);
-        return Admit(login);
+        using (hashing)
+        {
+            var login = logins.Find(username);
+            var check = Hasher.VerifyHashedPassword(username, login?.PasswordHash ?? DecoyHash.Value, password);
+            if (login is null || check == PasswordVerificationResult.Failed)
+                throw BadLogin();
+
+            throttle.Forgive(attempt);
+            return Admit(login);
+        }
     }
 
     public void SignOut(string? token) => logins.RevokeToken(Authenticate(token).Token);
@@ -66,6 +95,16 @@ internal sealed class Authenticator(
         token is not null && logins.AccountIdOf(token) is { } accountId
             ? (token, accountId)
             : throw new RefusalException(HttpStatusCode.Unauthorized, "bad_token");
+
+    private RegisterDto Register(Login login) => database.Transact(() =>
+    {
+        if (logins.Find(login.Username) is not null)
+            throw RefusalException.Conflict(ErrorCodes.UsernameTaken);
+
+        accounts.Save(new Account(login.AccountId));
+        logins.Add(login);
+        return Admit(login);
+    });
 
     private RegisterDto Admit(Login login)
     {

@@ -8,20 +8,18 @@ namespace Vaultbrink.Server.Services;
 /// for its name at its address, which slows a guesser down; for its address over all names, so that one address cannot
 /// try a common password on every name; and for its name over all addresses, so that many cannot guess one name fast.
 /// One guesser can use up only the counts of its own address. Many could use up the name's, so the counts over all
-/// spare an address where the name signed in lately: however many addresses guess a name, its player signs in there.
+/// spare an address where the name signed in or registered lately: however many addresses guess a name, its player
+/// signs in there. Registrations have a count of their own at each address, which spares nobody.
 /// </summary>
 /// <remarks>
 /// An attempt counts when it begins, or a burst of parallel guesses would all pass before the first had failed, and
 /// only when every count has room for it, so that a refused one costs nothing and leaves nothing behind. Signing in
-/// gives back what the attempt took.
+/// gives back what the attempt took, and so does an attempt that the server found no place to check.
 /// </remarks>
-internal sealed class SignInThrottle(TimeProvider clock)
+internal sealed class SignInThrottle(TimeProvider clock, ServerLimits limits)
 {
     /// <summary>How long an address where a name signed in is spared the counts that others share.</summary>
     private static readonly TimeSpan SparedFor = TimeSpan.FromDays(30);
-
-    /// <summary>Names and addresses that signed in, kept at most: a megabyte or so.</summary>
-    private const int SparedPairsKept = 10_000;
 
     /// <summary>The bytes of an IPv6 address that name its network.</summary>
     private const int NetworkBytes = 8;
@@ -39,7 +37,11 @@ internal sealed class SignInThrottle(TimeProvider clock)
     /// <summary>A name over all addresses: as much as ten guessers at full pace, and then ten a minute.</summary>
     private readonly AttemptBuckets _names = new(inHand: 50, regainTime: TimeSpan.FromSeconds(6));
 
-    private readonly Dictionary<string, DateTimeOffset> _signedInAt = new(StringComparer.Ordinal);
+    /// <summary>Accounts made at one address: a household's at once, and then a few an hour.</summary>
+    private readonly AttemptBuckets _registrations =
+        new(limits.Registrations, TimeSpan.FromMinutes(limits.RegistrationMinutes));
+
+    private readonly SparedAddresses _spared = new(SparedFor);
     private DateTimeOffset _nextSweep;
 
     /// <summary>The attempt, or null when it must wait.</summary>
@@ -52,7 +54,7 @@ internal sealed class SignInThrottle(TimeProvider clock)
             Sweep(now);
 
             var attempt = new SignInAttempt(username.ToUpperInvariant(), AddressKey(address), Spared: false);
-            attempt = attempt with { Spared = _signedInAt.ContainsKey(attempt.Pair) };
+            attempt = attempt with { Spared = _spared.Contains(attempt.Name, attempt.Address) };
             bool sharedRoom = attempt.Spared
                 || (_addresses.HasRoom(attempt.Address, now) && _names.HasRoom(attempt.Name, now));
             if (!sharedRoom || !_pairs.HasRoom(attempt.Pair, now))
@@ -75,12 +77,54 @@ internal sealed class SignInThrottle(TimeProvider clock)
         {
             var now = clock.GetUtcNow();
             _pairs.Forget(attempt.Pair);
-            if (!attempt.Spared)
-            {
-                _addresses.GiveBack(attempt.Address, now);
-                _names.GiveBack(attempt.Name, now);
-            }
-            Spare(attempt.Pair, now);
+            GiveBackShared(attempt, now);
+            _spared.Add(attempt.Name, attempt.Address, now);
+        }
+    }
+
+    /// <summary>The attempt was never checked: the server had no place for it.</summary>
+    public void GiveBack(SignInAttempt attempt)
+    {
+        lock (_gate)
+        {
+            var now = clock.GetUtcNow();
+            _pairs.GiveBack(attempt.Pair, now);
+            GiveBackShared(attempt, now);
+        }
+    }
+
+    /// <summary>A registration, or null when its address must wait as long as <paramref name="wait"/> says.</summary>
+    /// <param name="address">The client's address; none counts as one address of its own.</param>
+    public SignInAttempt? TryRegister(string username, IPAddress? address, out TimeSpan wait)
+    {
+        lock (_gate)
+        {
+            var now = clock.GetUtcNow();
+            Sweep(now);
+
+            var attempt = new SignInAttempt(username.ToUpperInvariant(), AddressKey(address), Spared: false);
+            wait = _registrations.WaitFor(attempt.Address, now);
+            if (wait > TimeSpan.Zero)
+                return null;
+
+            _registrations.Take(attempt.Address, now);
+            return attempt;
+        }
+    }
+
+    /// <summary>
+    /// The registration is over. An account made spares its address for its name as a sign-in does; a refused one
+    /// gives back its count, so that a player who picks a taken name may pick another.
+    /// </summary>
+    public void EndRegistration(SignInAttempt attempt, bool made)
+    {
+        lock (_gate)
+        {
+            var now = clock.GetUtcNow();
+            if (made)
+                _spared.Add(attempt.Name, attempt.Address, now);
+            else
+                _registrations.GiveBack(attempt.Address, now);
         }
     }
 
@@ -102,13 +146,13 @@ internal sealed class SignInThrottle(TimeProvider clock)
         return $"{new IPAddress(bytes)}/{NetworkBytes * 8}";
     }
 
-    private void Spare(string pair, DateTimeOffset now)
+    private void GiveBackShared(SignInAttempt attempt, DateTimeOffset now)
     {
-        // Only a right password adds one, and then only one for each address that it comes from.
-        if (_signedInAt.Count >= SparedPairsKept && !_signedInAt.ContainsKey(pair))
-            _signedInAt.Remove(_signedInAt.MinBy(signedIn => signedIn.Value).Key);
+        if (attempt.Spared)
+            return;
 
-        _signedInAt[pair] = now;
+        _addresses.GiveBack(attempt.Address, now);
+        _names.GiveBack(attempt.Name, now);
     }
 
     /// <summary>Drops what has all its attempts back, or invented names and addresses would fill the memory.</summary>
@@ -121,10 +165,7 @@ internal sealed class SignInThrottle(TimeProvider clock)
         _pairs.Sweep(now);
         _addresses.Sweep(now);
         _names.Sweep(now);
-        foreach (var (pair, signedInAt) in _signedInAt)
-        {
-            if (now - signedInAt > SparedFor)
-                _signedInAt.Remove(pair);
-        }
+        _registrations.Sweep(now);
+        _spared.Sweep(now);
     }
 }

@@ -197,7 +197,8 @@ public sealed class LimitTests(SharedServer shared) : IClassFixture<SharedServer
             runs.Add(await Ready(server));
         (string Name, Func<int, (string? Token, string Path, byte[] Body)> Ask)[] cases =
         [
-            ("hash", i => (null, "/v1/accounts", Credentials($"burst_{i}"))),
+            // A new name and a sound password each time, since the server refuses others before their hash.
+            ("hash", _ => (null, "/v1/accounts", Credentials($"burst_{Guid.NewGuid():N}"[..20], TestPlayer.Password))),
             ("replay", i => Submit(runs[i])),
         ];
 
@@ -296,8 +297,8 @@ public sealed class LimitTests(SharedServer shared) : IClassFixture<SharedServer
     /// As large as the endpoint takes, for the same reason as the padding of a log: sent at once but for a byte, it
     /// keeps above the least rate of a body for longer than a test takes.
     /// </summary>
-    private static byte[] Credentials(string username) =>
-        Encoding.UTF8.GetBytes($$"""{"username":"{{username}}","password":"a guess"}""".PadRight(4096));
+    private static byte[] Credentials(string username, string password = "a guess") =>
+        Encoding.UTF8.GetBytes($$"""{"username":"{{username}}","password":"{{password}}"}""".PadRight(4096));
 
     private static async Task<RawRequest> HoldSignInAsync(TestServer server, byte[] credentials)
     {

@@ -13,6 +13,9 @@ public sealed class SignInTests : IDisposable
     private const string Home = "198.51.100.4";
     private const string Loopback = "127.0.0.1";
 
+    private const string Accounts = "/v1/accounts";
+    private const string Sessions = "/v1/sessions";
+
     private static readonly TimeSpan RegainTime = TimeSpan.FromSeconds(30);
 
     private readonly ManualClock _clock = new();
@@ -87,6 +90,99 @@ public sealed class SignInTests : IDisposable
         }
     }
 
+    [Fact]
+    public async Task A_known_player_signs_in_whatever_strangers_send_and_a_refused_attempt_takes_no_hash()
+    {
+        var server = Start(proxies: Loopback, settings: new()
+        {
+            ["Limits:PasswordHashes"] = "1",
+            ["Limits:PasswordHashQueue"] = "0",
+        });
+        string name = NewName();
+        Assert.Equal(200, await StatusAsync(server, Accounts, Home, name, TestPlayer.Password));
+        const string Spent = "192.0.2.7";
+        for (int i = 0; i < 20; i++)
+            Assert.Equal(401, await SignInAsync(server, Spent, NewName(), "a guess"));
+
+        // Made-up names from ever new networks, each inside its counts, keep the strangers' hashes busy.
+        using var stop = new CancellationTokenSource();
+        int strangers = 0;
+        var flood = Task.WhenAll(Enumerable.Range(0, 8).Select(_ => Task.Run(async () =>
+        {
+            while (!stop.IsCancellationRequested)
+            {
+                int stranger = Interlocked.Increment(ref strangers);
+                await SignInAsync(server, $"2001:db8:{stranger:x}::1", NewName(), "a guess");
+            }
+        })));
+
+        List<int> player = [], refused = [];
+        for (int i = 0; i < 10; i++)
+        {
+            player.Add(await SignInAsync(server, Home, name, TestPlayer.Password));
+            refused.Add(await SignInAsync(server, Spent, NewName(), "a guess"));
+        }
+        await stop.CancelAsync();
+        await flood;
+
+        Assert.All(player, status => Assert.Equal(200, status));
+        Assert.All(refused, status => Assert.Equal(429, status));
+    }
+
+    [Fact]
+    public async Task Registering_spares_its_address_like_a_sign_in()
+    {
+        var server = Start(proxies: Loopback);
+        string name = NewName();
+        Assert.Equal(200, await StatusAsync(server, Accounts, Home, name, TestPlayer.Password));
+
+        string[] swarm = [.. Enumerable.Range(1, 10).Select(i => $"203.0.113.{i}")];
+        foreach (string address in swarm)
+        {
+            for (int i = 0; i < 5; i++)
+                Assert.Equal(401, await SignInAsync(server, address, name, $"guess {i}"));
+        }
+
+        Assert.Equal(429, await SignInAsync(server, "203.0.113.100", name, "a guess"));
+        Assert.Equal(200, await SignInAsync(server, Home, name, TestPlayer.Password));
+    }
+
+    [Fact]
+    public async Task An_address_makes_a_few_accounts_at_once_and_then_one_every_few_minutes()
+    {
+        var server = Start(proxies: Loopback, settings: new()
+        {
+            ["Limits:Registrations"] = "3",
+            ["Limits:RegistrationMinutes"] = "5",
+        });
+        string taken = NewName();
+        (string Address, string Name, int Status)[] steps =
+        [
+            (Home, taken, 200),
+            (Home, NewName(), 200),
+            (Home, taken, 409), // A refusal gives its count back.
+            (Home, NewName(), 200),
+            (Home, NewName(), 429),
+            ("2001:db8:1:1::1", NewName(), 200), // Elsewhere, with addresses of one network that count as one.
+            ("2001:db8:1:1::2", NewName(), 200),
+            ("2001:db8:1:1::3", NewName(), 200),
+            ("2001:db8:1:1::4", NewName(), 429),
+        ];
+        foreach (var (address, name, status) in steps)
+            Assert.Equal(status, await StatusAsync(server, Accounts, address, name, TestPlayer.Password));
+
+        using (var refused = await AskAsync(server, Accounts, Home, NewName(), TestPlayer.Password))
+        {
+            Assert.Equal(TimeSpan.FromMinutes(5), refused.Headers.RetryAfter?.Delta);
+            Assert.Equal("too_many_accounts", RecordJson.Wire.Decode<OkDto>(await refused.Content.ReadAsStringAsync())?.error);
+        }
+        Assert.Equal(200, await SignInAsync(server, Home, taken, TestPlayer.Password));
+
+        _clock.Advance(TimeSpan.FromMinutes(5));
+        Assert.Equal(200, await StatusAsync(server, Accounts, Home, NewName(), TestPlayer.Password));
+        Assert.Equal(429, await StatusAsync(server, Accounts, Home, NewName(), TestPlayer.Password));
+    }
+
     [Theory]
     [InlineData(null, false)]
     [InlineData("10.1.2.3", false)]
@@ -139,6 +235,8 @@ public sealed class SignInTests : IDisposable
         }
     }
 
+    private static string NewName() => $"n{Guid.NewGuid():N}"[..20];
+
     private TestServer Start(string? proxies = null, Dictionary<string, string?>? settings = null)
     {
         var server = new TestServer(new(settings ?? []) { ["Proxies"] = proxies }, _clock);
@@ -147,15 +245,25 @@ public sealed class SignInTests : IDisposable
     }
 
     /// <summary>Signs in as a proxy would pass it on, from the given address, and returns the status.</summary>
-    private async Task<int> SignInAsync(TestServer server, string address, string name, string password)
+    private Task<int> SignInAsync(TestServer server, string address, string name, string password) =>
+        StatusAsync(server, Sessions, address, name, password);
+
+    private async Task<int> StatusAsync(TestServer server, string path, string address, string name, string password)
+    {
+        using var answer = await AskAsync(server, path, address, name, password);
+        return (int)answer.StatusCode;
+    }
+
+    /// <summary>Registers or signs in as a proxy would pass it on, from the given address.</summary>
+    private async Task<HttpResponseMessage> AskAsync(
+        TestServer server, string path, string address, string name, string password)
     {
         string credentials = RecordJson.Wire.Encode(new CredentialsDto { username = name, password = password });
-        using var request = new HttpRequestMessage(HttpMethod.Post, $"{server.Url}/v1/sessions")
+        using var request = new HttpRequestMessage(HttpMethod.Post, $"{server.Url}{path}")
         {
             Content = new StringContent(credentials, Encoding.UTF8, "application/json"),
             Headers = { { "X-Forwarded-For", address } },
         };
-        using var answer = await _http.SendAsync(request);
-        return (int)answer.StatusCode;
+        return await _http.SendAsync(request);
     }
 }

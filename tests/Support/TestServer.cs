@@ -32,12 +32,13 @@ public sealed class TestServer : IDisposable
         _portHolder.Bind(new IPEndPoint(IPAddress.Loopback, 0));
         Url = $"http://{_portHolder.LocalEndPoint}";
         _clock = clock ?? TimeProvider.System;
-        _settings = new(settings ?? [])
-        {
-            ["Urls"] = Url,
-            ["Database"] = DatabaseFile,
-            ["Logging:LogLevel:Default"] = "Warning",
-        };
+        // Tests make many accounts from loopback; one that counts registrations sets the bound it wants.
+        _settings = new() { ["Limits:Registrations"] = "100000" };
+        foreach (var (key, value) in settings ?? [])
+            _settings[key] = value;
+        _settings["Urls"] = Url;
+        _settings["Database"] = DatabaseFile;
+        _settings["Logging:LogLevel:Default"] = "Warning";
         Start();
     }
 
