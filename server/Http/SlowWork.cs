@@ -12,12 +12,13 @@ internal sealed class SlowWork(ServerLimits limits) : IDisposable
     private readonly ConcurrencyLimiter _replays = Places(limits.Verifications, limits.VerificationQueue);
     private readonly ConcurrencyLimiter _hashes = Places(limits.PasswordHashes, limits.PasswordHashQueue);
 
+    private readonly LogBlocks _blocks = new();
     private readonly Lock _gate = new();
     private readonly Dictionary<string, int> _uploadsOfAccount = [];
     private long _bytesInHand;
 
     /// <summary>A log of the account's, which takes its share of the bounds with its first bytes.</summary>
-    public Upload NewUpload(string accountId) => new(this, accountId);
+    public Upload NewUpload(string accountId) => new(this, _blocks, accountId);
 
     /// <exception cref="BusyException">The replays are all taken, and so is the queue for them.</exception>
     public Task<RateLimitLease> ReplayAsync(CancellationToken cancel) => TakeAsync(_replays, cancel);
