@@ -13,6 +13,13 @@ internal sealed class ServerLimits
     public int? Connections { get; set; }
 
     /// <summary>
+    /// Connections of one address, or of one IPv6 network of 2^64 addresses, open at once; beyond them a new one of
+    /// the address is closed at once. By default a sixty-fourth of <see cref="Connections"/>, and at least 16. The
+    /// proxies named in <c>Proxies</c> have no such bound.
+    /// </summary>
+    public int? ConnectionsPerAddress { get; set; }
+
+    /// <summary>
     /// How long a connection may wait between requests, or take to send the head of one, before it is closed.
     /// </summary>
     public int IdleConnectionSeconds { get; set; } = 10;

@@ -14,7 +14,7 @@ internal sealed class SlowWork(ServerLimits limits) : IDisposable
 
     private readonly LogBlocks _blocks = new();
     private readonly Lock _gate = new();
-    private readonly Dictionary<string, int> _uploadsOfAccount = [];
+    private readonly KeyedCounts<string> _uploadsOfAccount = new(limits.VerificationsPerAccount);
     private long _bytesInHand;
 
     /// <summary>A log of the account's, which takes its share of the bounds with its first bytes.</summary>
@@ -32,27 +32,9 @@ internal sealed class SlowWork(ServerLimits limits) : IDisposable
         _hashes.Dispose();
     }
 
-    internal bool TryBegin(string accountId)
-    {
-        lock (_gate)
-        {
-            int uploads = _uploadsOfAccount.GetValueOrDefault(accountId);
-            if (uploads >= limits.VerificationsPerAccount)
-                return false;
+    internal bool TryBegin(string accountId) => _uploadsOfAccount.TryAdd(accountId);
 
-            _uploadsOfAccount[accountId] = uploads + 1;
-            return true;
-        }
-    }
-
-    internal void End(string accountId)
-    {
-        lock (_gate)
-        {
-            if (--_uploadsOfAccount[accountId] == 0)
-                _uploadsOfAccount.Remove(accountId);
-        }
-    }
+    internal void End(string accountId) => _uploadsOfAccount.Remove(accountId);
 
     internal bool TryHold(long bytes)
     {
