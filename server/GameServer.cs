@@ -43,7 +43,8 @@ public static class GameServer
             .AddSingleton<SignInThrottle>()
             .AddSingleton<Authenticator>()
             .AddSingleton<RunLedger>()
-            .AddSingleton<Endpoints>();
+            .AddSingleton<Endpoints>()
+            .AddHostedService<QuietCollection>();
 
         var app = builder.Build();
         if (proxies is not null)
