@@ -29,6 +29,7 @@ internal static partial class AttackBench
     public static async Task RunAsync()
     {
         await IdleConnectionsAsync();
+        await UnreadAnswersAsync();
         await AnnouncedLogsAsync();
         await SlowBodiesAsync();
         await GuessesAsync();

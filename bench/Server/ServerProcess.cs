@@ -58,6 +58,17 @@ internal sealed partial class ServerProcess : IDisposable
         }
     }
 
+    /// <summary>The working set that the process has now.</summary>
+    public double WorkingSetMegabytes
+    {
+        get
+        {
+            Watch();
+            lock (_gate)
+                return Measure.Megabytes(_process.WorkingSet64);
+        }
+    }
+
     /// <summary>The most files and connections that the process had open at once, as far as the watch saw.</summary>
     public int PeakDescriptors
     {
