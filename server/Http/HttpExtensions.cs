@@ -25,16 +25,15 @@ internal static class HttpExtensions
     /// </summary>
     /// <exception cref="BusyException">The upload has no room for more.</exception>
     public static Task ReadLogAsync(this HttpRequest request, string tooLarge, Upload upload) =>
-        request.ReadBodyAsync(tooLarge, upload.Keep, upload.Begin);
+        request.ReadBodyAsync(tooLarge, upload);
 
     /// <summary>
-    /// The whole body, within the endpoint's <see cref="BodyLimit"/>, handed to <paramref name="keep"/> as it arrives,
-    /// so that a length that is announced and never sent costs nothing. One that outgrows the limit is refused with the
-    /// given text, and when its length is announced, before a byte of it is kept.
+    /// The whole body, within the endpoint's <see cref="BodyLimit"/>, written to <paramref name="into"/> as it arrives,
+    /// which takes memory only as it is asked for more room, so that a length that is announced and never sent costs
+    /// next to nothing. One that outgrows the limit is refused with the given text, and when its length is announced,
+    /// before a byte of it is kept.
     /// </summary>
-    /// <param name="begin">Called once the body is known to be one that is read, and not empty.</param>
-    private static async Task ReadBodyAsync(
-        this HttpRequest request, string tooLarge, Action<ReadOnlySequence<byte>> keep, Action? begin = null)
+    private static async Task ReadBodyAsync(this HttpRequest request, string tooLarge, IBufferWriter<byte> into)
     {
         var limit = LimitOf(request);
         if (request.ContentLength > limit.MaxBytes)
@@ -42,23 +41,19 @@ internal static class HttpExtensions
 
         // One byte more than allowed tells a body that ends at the bound from one that goes on.
         long most = request.ContentLength ?? limit.MaxBytes + 1;
-        if (most > 0)
-            begin?.Invoke();
-
         using var deadline = limit.ReadTime is { } time ? new CancellationTokenSource(time, Clock(request)) : null;
-        var body = request.BodyReader;
         long received = 0;
         try
         {
             while (received < most)
             {
-                var read = await body.ReadAsync(deadline?.Token ?? default);
-                var arrived = read.Buffer.Slice(0, Math.Min(read.Buffer.Length, most - received));
-                keep(arrived);
-                received += arrived.Length;
-                body.AdvanceTo(arrived.End);
-                if (read.IsCompleted)
+                var room = into.GetMemory();
+                room = room[..(int)Math.Min(room.Length, most - received)];
+                int read = await request.Body.ReadAsync(room, deadline?.Token ?? default);
+                if (read == 0)
                     break;
+                into.Advance(read);
+                received += read;
             }
         }
         catch (OperationCanceledException) when (deadline?.IsCancellationRequested == true)
@@ -129,11 +124,7 @@ internal static class HttpExtensions
         where T : class
     {
         var body = new ArrayBufferWriter<byte>();
-        await request.ReadBodyAsync("too_large", arrived =>
-        {
-            foreach (var segment in arrived)
-                body.Write(segment.Span);
-        });
+        await request.ReadBodyAsync("too_large", body);
         string json = Encoding.UTF8.GetString(body.WrittenSpan);
         return RecordJson.Wire.DecodeOrNull<T>(json) ?? throw RefusalException.Invalid("bad_json");
     }
