@@ -5,9 +5,6 @@ namespace Vaultbrink.Bench.Server;
 
 internal static partial class AttackBench
 {
-    /// <summary>Addresses of the attacker, 127.0.2.1 and on: a few machines, or a few homes.</summary>
-    private const int UnreadAddresses = 34;
-
     private const int UnreadConnections = 8_400;
 
     /// <summary>Requests sent back to back on each connection, without waiting for their answers.</summary>
@@ -42,14 +39,14 @@ internal static partial class AttackBench
         using var opening = new SemaphoreSlim(UnreadOpeningAtOnce);
         var attack = await AttackAsync(server, UnreadTime, stop => Task.WhenAll(
             Enumerable.Range(0, UnreadConnections).Select(i => RepeatAsync(
-                stop => SendUnreadAsync(url, Address(i), requests, request, reads: i % 2 == 1, opening, stop),
+                stop => SendUnreadAsync(url, AttackerAddress(i), requests, request, reads: i % 2 == 1, opening, stop),
                 stop))),
             honest);
         double peakDescriptors = server.PeakDescriptors;
         await Task.Delay(AfterUnread);
 
         Console.WriteLine(FormattableString.Invariant(
-            $"  {UnreadConnections:N0} connections from {UnreadAddresses} addresses each send")
+            $"  {UnreadConnections:N0} connections from {AttackerAddresses} addresses each send")
             + FormattableString.Invariant($" {UnreadRequestBytes / 1024} KB of requests back to back, and read none")
             + FormattableString.Invariant($" of the answers or read them at {TrickleBytesPerSecond} B/s"));
         ReportHonest(honest, Unavailable);
@@ -64,8 +61,6 @@ internal static partial class AttackBench
             100 * (peak - after) / (peak - atRest), "%", GivenBackPercent,
             FormattableString.Invariant($"{after:N0} MB then, of {peak:N0} at the peak and {atRest:N0} at rest"));
     }
-
-    private static IPAddress Address(int connection) => new([127, 0, 2, (byte)(1 + connection % UnreadAddresses)]);
 
     /// <summary>
     /// Sends the requests, and then one more each second, so that a connection that the server has closed is noticed
