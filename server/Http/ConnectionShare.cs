@@ -12,7 +12,7 @@ namespace Vaultbrink.Server.Http;
 internal sealed class ConnectionShare(int perAddress, Func<IPAddress, bool> isProxy)
 {
     /// <summary>Of the bound of connections; see <see cref="Of"/>.</summary>
-    private const int SharesOfTheBound = 48;
+    private const int SharesOfTheBound = 40;
 
     /// <summary>Whatever the bound, a household or a carrier's shared address gets in with this many.</summary>
     private const int LeastShare = 16;
@@ -23,10 +23,10 @@ internal sealed class ConnectionShare(int perAddress, Func<IPAddress, bool> isPr
     private readonly KeyedCounts<IPAddress> _open = new(perAddress);
 
     /// <summary>
-    /// The share of one address by default: a forty-eighth of the bound, 64 of 3,072. A player's device holds one or
+    /// The share of one address by default: a fortieth of the bound, 64 of 2,560. A player's device holds one or
     /// two connections at a time, and lets them go after the idle time, so a household never comes near it, and a
     /// carrier's address, shared by hundreds of subscribers of whom a few play at once, has room for dozens of them;
-    /// while it takes forty-eight addresses to fill the bound.
+    /// while it takes forty addresses to fill the bound.
     /// </summary>
     public static int Of(long connections) => (int)Math.Clamp(connections / SharesOfTheBound, LeastShare, int.MaxValue);
 
