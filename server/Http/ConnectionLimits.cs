@@ -50,6 +50,13 @@ internal static partial class ConnectionLimits
     /// </summary>
     private const int AnswerBufferBytes = 8 * 1024;
 
+    /// <summary>
+    /// What the system holds of the answers that a connection has not read, which it would otherwise let grow to
+    /// megabytes: the least rate of an answer counts from what is written, so answers taken in there would let a
+    /// client that reads them at a trickle stay for an hour. Set on the listening socket, whose connections take it.
+    /// </summary>
+    private const int SystemSendBufferBytes = 16 * 1024;
+
     private const int FileDescriptorsResource = 7; // RLIMIT_NOFILE on Linux
 
     /// <summary>Sets the limits, and keeps each address to its share of the connections.</summary>
@@ -86,6 +93,12 @@ internal static partial class ConnectionLimits
     {
         sockets.MaxReadBufferSize = BufferedBytes;
         sockets.MaxWriteBufferSize = AnswerBufferBytes;
+        sockets.CreateBoundListenSocket = endpoint =>
+        {
+            var socket = SocketTransportOptions.CreateDefaultBoundListenSocket(endpoint);
+            socket.SendBufferSize = SystemSendBufferBytes;
+            return socket;
+        };
     }
 
     /// <summary>What the descriptors leave, or no bound where the process has no such limit that it can tell.</summary>
