@@ -25,11 +25,12 @@ public static class GameServer
         var settings = builder.Configuration;
         settings.Sources.Insert(0, new MemoryConfigurationSource { InitialData = Defaults() });
 
-        builder.WebHost.ConfigureKestrel(kestrel =>
-            ConnectionLimits.Apply(kestrel.Limits, kestrel.ApplicationServices.GetRequiredService<ServerLimits>()));
-
         var limits = settings.GetSection("Limits").Get<ServerLimits>() ?? new();
         var proxies = TrustedProxies.Read(settings);
+        builder.WebHost.ConfigureKestrel(kestrel => ConnectionLimits.Apply(
+            kestrel, kestrel.ApplicationServices.GetRequiredService<ServerLimits>(), proxies));
+        builder.WebHost.UseSockets(ConnectionLimits.Apply);
+
         builder.Services.TryAddSingleton(TimeProvider.System);
         builder.Services
             .AddSingleton(limits)
@@ -42,7 +43,8 @@ public static class GameServer
             .AddSingleton<SignInThrottle>()
             .AddSingleton<Authenticator>()
             .AddSingleton<RunLedger>()
-            .AddSingleton<Endpoints>();
+            .AddSingleton<Endpoints>()
+            .AddHostedService<QuietCollection>();
 
         var app = builder.Build();
         if (proxies is not null)

@@ -7,10 +7,17 @@ namespace Vaultbrink.Server;
 internal sealed class ServerLimits
 {
     /// <summary>
-    /// Connections open at once; beyond them a new one is closed at once. By default 8,192. Never more than the
+    /// Connections open at once; beyond them a new one is closed at once. By default 2,560. Never more than the
     /// descriptors that the process may open leave, after those that the runtime and the database need.
     /// </summary>
     public int? Connections { get; set; }
+
+    /// <summary>
+    /// Connections of one address, or of one IPv6 network of 2^64 addresses, open at once; beyond them a new one of
+    /// the address is closed at once. By default a fortieth of <see cref="Connections"/>, and at least 16. The
+    /// proxies named in <c>Proxies</c> have no such bound.
+    /// </summary>
+    public int? ConnectionsPerAddress { get; set; }
 
     /// <summary>
     /// How long a connection may wait between requests, or take to send the head of one, before it is closed.

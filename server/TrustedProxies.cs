@@ -12,6 +12,12 @@ internal static class TrustedProxies
 {
     public const string Key = "Proxies";
 
+    /// <summary>Whether the address is that of a named proxy.</summary>
+    public static bool Names(this ForwardedHeadersOptions? proxies, IPAddress address) =>
+        proxies is not null
+        && (proxies.KnownProxies.Contains(address)
+            || proxies.KnownIPNetworks.Any(network => network.Contains(address)));
+
     /// <summary>The options of the forwarded-headers middleware, or null when no proxy is named.</summary>
     public static ForwardedHeadersOptions? Read(IConfiguration settings)
     {

@@ -1,3 +1,4 @@
+using System.Net;
 using Vaultbrink.Bench.Measuring;
 
 namespace Vaultbrink.Bench.Server;
@@ -29,10 +30,10 @@ internal static partial class AttackBench
             uploader.Account, uploader.Tickets[0].Seed, ofSwaps: false))).ToArray();
 
         var attack = await AttackAsync(server, SlowBodiesTime, stop => Task.WhenAll([
-            .. uploads.Select(upload => RepeatAsync(
-                stop => UploadSlowlyAsync(url, upload.Uploader, upload.Log, stop), stop)),
+            .. uploads.Select((upload, i) => RepeatAsync(
+                stop => UploadSlowlyAsync(url, AttackerAddress(i), upload.Uploader, upload.Log, stop), stop)),
             .. Enumerable.Range(0, SlowSignIns).Select(i => RepeatAsync(
-                stop => SignInSlowlyAsync(url, i, stop), stop)),
+                stop => SignInSlowlyAsync(url, AttackerAddress(i), i, stop), stop)),
         ]), honest, slowLink);
 
         Console.WriteLine(FormattableString.Invariant($"  {SlowUploads} logs of 8 MiB at {UploadBytesPerSecond} B/s,")
@@ -45,18 +46,19 @@ internal static partial class AttackBench
         ReportServer(server, attack);
     }
 
-    private static async Task UploadSlowlyAsync(Uri server, Player uploader, byte[] log, CancellationToken stop)
+    private static async Task UploadSlowlyAsync(
+        Uri server, IPAddress from, Player uploader, byte[] log, CancellationToken stop)
     {
-        using var connection = await RawConnection.OpenAsync(server, stop);
+        using var connection = await RawConnection.OpenAsync(server, stop, from);
         byte[] head = RawConnection.SubmitHead(server, uploader.Tickets[0].RunId, uploader.Token, log.Length);
         await connection.SendAsync(head, stop);
         await connection.SendSlowlyAsync(log, UploadBytesPerSecond, stop);
     }
 
     /// <summary>A sign-in of a made-up name, padded to the most that the server reads, and trickled.</summary>
-    private static async Task SignInSlowlyAsync(Uri server, int stranger, CancellationToken stop)
+    private static async Task SignInSlowlyAsync(Uri server, IPAddress from, int stranger, CancellationToken stop)
     {
-        using var connection = await RawConnection.OpenAsync(server, stop);
+        using var connection = await RawConnection.OpenAsync(server, stop, from);
         byte[] request = RawConnection.SignIn(server, $"stranger_{stranger}", "not the password", SignInBytes);
         await connection.SendSlowlyAsync(request, SignInBytesPerSecond, stop);
         await connection.ReadAnswerAsync(stop);

@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Net;
 using System.Net.Sockets;
 using Vaultbrink.Bench.Measuring;
 
@@ -11,6 +12,12 @@ namespace Vaultbrink.Bench.Server;
 /// </summary>
 internal static partial class AttackBench
 {
+    /// <summary>
+    /// Addresses of attackers who need more connections than the server gives one address, 127.0.2.1 and on: a few
+    /// machines, or a few homes. The honest players come from 127.0.0.1.
+    /// </summary>
+    private const int AttackerAddresses = 34;
+
     /// <summary>Where an attack stops early: five times the target, and a small part of what the machine has.</summary>
     private const double CeilingMegabytes = 2000;
 
@@ -29,6 +36,7 @@ internal static partial class AttackBench
     public static async Task RunAsync()
     {
         await IdleConnectionsAsync();
+        await UnreadAnswersAsync();
         await AnnouncedLogsAsync();
         await SlowBodiesAsync();
         await GuessesAsync();
@@ -57,6 +65,9 @@ internal static partial class AttackBench
             await player.PlayAsync(stop.Token);
         }
     }
+
+    private static IPAddress AttackerAddress(int connection) =>
+        new([127, 0, 2, (byte)(1 + connection % AttackerAddresses)]);
 
     /// <summary>Runs a piece of an attack again and again until it is told to stop.</summary>
     private static async Task RepeatAsync(Func<CancellationToken, Task> step, CancellationToken stop)

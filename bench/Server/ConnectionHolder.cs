@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Net;
 using System.Net.Sockets;
 
 namespace Vaultbrink.Bench.Server;
@@ -16,6 +17,12 @@ internal static class ConnectionHolder
 
     /// <summary>Where the holder writes, at its end, the most connections that it held at once.</summary>
     public const string MostHeld = "most held at once: ";
+
+    /// <summary>
+    /// Addresses that the connections come from, 127.0.3.1 and on, so that together they take more than the server
+    /// gives any one address.
+    /// </summary>
+    private const int Addresses = 100;
 
     /// <summary>Connections opened at once: the server's backlog drops those beyond it, which wait seconds.</summary>
     private const int OpeningAtOnce = 200;
@@ -38,20 +45,22 @@ internal static class ConnectionHolder
         using var opening = new SemaphoreSlim(OpeningAtOnce);
         byte[] request = RawConnection.Head(server, "GET", "/v1/client-config");
         await Task.WhenAll(Enumerable.Range(0, connections)
-            .Select(_ => HoldAsync(server, request, opening, held, end.Token)));
+            .Select(i => HoldAsync(server, From(i), request, opening, held, end.Token)));
 
         Console.WriteLine(FormattableString.Invariant($"{MostHeld}{held.Most}"));
         return 0;
     }
 
+    private static IPAddress From(int connection) => new([127, 0, 3, (byte)(1 + connection % Addresses)]);
+
     private static async Task HoldAsync(
-        Uri server, byte[] request, SemaphoreSlim opening, Counter held, CancellationToken end)
+        Uri server, IPAddress from, byte[] request, SemaphoreSlim opening, Counter held, CancellationToken end)
     {
         while (!end.IsCancellationRequested)
         {
             try
             {
-                using var connection = await OpenAsync(server, request, opening, end);
+                using var connection = await OpenAsync(server, from, request, opening, end);
                 held.Add(1);
                 try
                 {
@@ -78,14 +87,14 @@ internal static class ConnectionHolder
     }
 
     private static async Task<RawConnection> OpenAsync(
-        Uri server, byte[] request, SemaphoreSlim opening, CancellationToken end)
+        Uri server, IPAddress from, byte[] request, SemaphoreSlim opening, CancellationToken end)
     {
         await opening.WaitAsync(end);
         try
         {
             using var timeout = CancellationTokenSource.CreateLinkedTokenSource(end);
             timeout.CancelAfter(ConnectTimeout);
-            var connection = await RawConnection.OpenAsync(server, timeout.Token);
+            var connection = await RawConnection.OpenAsync(server, timeout.Token, from);
             try
             {
                 await connection.SendAsync(request, timeout.Token);

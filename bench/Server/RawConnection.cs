@@ -28,11 +28,15 @@ internal sealed class RawConnection : IDisposable
     private RawConnection(Socket socket) => _stream = new NetworkStream(socket, ownsSocket: true);
 
     /// <param name="from">The address to send from, such as another of the loopback range; any by default.</param>
-    public static async Task<RawConnection> OpenAsync(Uri server, CancellationToken cancel, IPAddress? from = null)
+    /// <param name="receiveBufferBytes">What the system holds of answers before it stops the server's sending.</param>
+    public static async Task<RawConnection> OpenAsync(
+        Uri server, CancellationToken cancel, IPAddress? from = null, int? receiveBufferBytes = null)
     {
         var socket = new Socket(AddressFamily.InterNetwork, SocketType.Stream, ProtocolType.Tcp) { NoDelay = true };
         try
         {
+            if (receiveBufferBytes is { } bytes)
+                socket.ReceiveBufferSize = bytes;
             if (from is not null)
                 socket.Bind(new IPEndPoint(from, 0));
             await socket.ConnectAsync(server.Host, server.Port, cancel);
@@ -170,6 +174,25 @@ internal sealed class RawConnection : IDisposable
     /// <summary>Waits for the server to send anything at all; false if it closed the connection instead.</summary>
     public async Task<bool> AwaitBytesAsync(CancellationToken cancel) =>
         _receivedLength > 0 || await ReceiveAsync(cancel);
+
+    /// <summary>
+    /// Reads what the server sends, and drops it, at the pace given, until the server closes the connection: returns
+    /// the bytes read.
+    /// </summary>
+    public async Task<long> DrainSlowlyAsync(int bytesPerSecond, CancellationToken cancel)
+    {
+        byte[] step = new byte[Math.Max(1, bytesPerSecond / StepsPerSecond)];
+        long start = Stopwatch.GetTimestamp();
+        long read = 0;
+        for (int count; (count = await _stream.ReadAsync(step, cancel)) > 0;)
+        {
+            read += count;
+            var due = TimeSpan.FromSeconds((double)read / bytesPerSecond) - Stopwatch.GetElapsedTime(start);
+            if (due > TimeSpan.Zero)
+                await Task.Delay(due, cancel);
+        }
+        return read;
+    }
 
     /// <summary>Waits for the server to close the connection, dropping whatever it sends before that.</summary>
     public async Task AwaitCloseAsync(CancellationToken cancel)

@@ -68,11 +68,11 @@ internal sealed partial class ServerProcess : IDisposable
     {
         get
         {
+            Watch();
             lock (_gate)
             {
                 try
                 {
-                    _process.Refresh();
                     return Measure.Megabytes(_process.WorkingSet64);
                 }
                 catch (InvalidOperationException)

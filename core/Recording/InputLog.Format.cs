@@ -1,3 +1,6 @@
+using System.Buffers.Binary;
+using System.Text;
+
 namespace Vaultbrink.Core;
 
 public sealed partial class InputLog
@@ -39,14 +42,18 @@ public sealed partial class InputLog
 
     /// <summary>Reads a log without judging it: <see cref="Replay"/> does that.</summary>
     /// <exception cref="InvalidDataException">The bytes are not a log.</exception>
-    public static InputLog FromBytes(byte[]? data) => Read(data, LogPart.Whole);
+    public static InputLog FromBytes(byte[]? data) => Read(
+        new MemoryStream(data ?? throw new InvalidDataException("Log is too short."), writable: false), LogPart.Whole);
+
+    // The readers below take a log as a stream that can seek, such as one that the server holds in pieces rather than
+    // in one array, and each reads it from its start.
 
     /// <summary>
     /// Reads the configuration and the loadout at the head of a log and stops there, so that a stranger's log can be
     /// refused on them before a single input is decoded.
     /// </summary>
     /// <exception cref="InvalidDataException">The head is not that of a log.</exception>
-    public static InputLog ReadHead(byte[]? data) => Read(data, LogPart.Head);
+    public static InputLog ReadHead(Stream data) => Read(data, LogPart.Head);
 
     /// <summary>
     /// Reads and checks a whole log but keeps none of its inputs: <see cref="ReadInputs"/> decodes them again as a
@@ -54,22 +61,25 @@ public sealed partial class InputLog
     /// take six times as much.
     /// </summary>
     /// <exception cref="InvalidDataException">The bytes are not a log.</exception>
-    public static InputLog FromBytesWithoutInputs(byte[]? data) => Read(data, LogPart.AllButInputs);
+    public static InputLog FromBytesWithoutInputs(Stream data) => Read(data, LogPart.AllButInputs);
 
     /// <summary>
     /// Reads and checks a whole log, keeping none of its entries, and counts its skill and card swaps: a list of the
     /// swaps of a log that holds nothing else would take eight times its size.
     /// </summary>
     /// <exception cref="InvalidDataException">The bytes are not a log.</exception>
-    public static int CountSwaps(byte[]? data)
+    public static int CountSwaps(Stream data)
     {
         using var reader = Open(data);
         return ReadTruncated(reader, static r => ReadHead(r).ReadBody(r, LogPart.Head));
     }
 
-    /// <summary>The input entries of a log, decoded one at a time as they are asked for.</summary>
+    /// <summary>
+    /// The input entries of a log, decoded one at a time as they are asked for. The stream is read from its start at
+    /// the first, and nothing else may move it while they are.
+    /// </summary>
     /// <exception cref="InvalidDataException">The bytes are not a log; found on the way, like the entries.</exception>
-    public static IEnumerable<InputEntry> ReadInputs(byte[] data)
+    public static IEnumerable<InputEntry> ReadInputs(Stream data)
     {
         using var reader = Open(data);
         int tick = 0;
@@ -80,7 +90,7 @@ public sealed partial class InputLog
         }
     }
 
-    private static InputLog Read(byte[]? data, LogPart part)
+    private static InputLog Read(Stream data, LogPart part)
     {
         using var reader = Open(data);
         return ReadTruncated(reader, r =>
@@ -92,20 +102,20 @@ public sealed partial class InputLog
         });
     }
 
-    /// <summary>A reader placed after the format version, which it has checked.</summary>
-    private static BinaryReader Open(byte[]? data)
+    /// <summary>A reader from the start of the data, placed after the format version, which it has checked.</summary>
+    private static BinaryReader Open(Stream data)
     {
-        if (data is null || data.Length < Magic.Length + sizeof(int))
+        Span<byte> start = stackalloc byte[Magic.Length + sizeof(int)];
+        data.Position = 0;
+        if (data.ReadAtLeast(start, start.Length, throwOnEndOfStream: false) < start.Length)
             throw new InvalidDataException("Log is too short.");
-        if (!data.StartsWith(Magic))
+        if (!start.StartsWith(Magic))
             throw new InvalidDataException("Not an input log.");
 
-        var reader = new BinaryReader(new MemoryStream(data) { Position = Magic.Length });
-        int version = reader.ReadInt32();
+        int version = BinaryPrimitives.ReadInt32LittleEndian(start[Magic.Length..]);
         if (version == Version)
-            return reader;
+            return new BinaryReader(data, Encoding.UTF8, leaveOpen: true);
 
-        reader.Dispose();
         throw RecordCodec.DataError($"Unsupported log version {version}.");
     }
 

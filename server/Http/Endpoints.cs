@@ -72,9 +72,9 @@ internal sealed class Endpoints(
         string runId = request.Segment("run");
         ledger.RequireTicket(accountId, runId);
         using var upload = work.NewUpload(accountId);
-        byte[] log = await request.ReadBodyAsync("The recording of this run is too large.", upload);
+        await request.ReadLogAsync("The recording of this run is too large.", upload);
         using var replay = await work.ReplayAsync(request.HttpContext.RequestAborted);
-        return ledger.Submit(accountId, runId, log);
+        return ledger.Submit(accountId, runId, upload.Read());
     }
 
     private UpgradeDto UpgradeSkill(HttpRequest request) => accounts.Change(AccountId(request), account =>

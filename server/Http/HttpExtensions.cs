@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Net;
 using System.Net.Mime;
 using System.Text;
@@ -10,9 +11,6 @@ namespace Vaultbrink.Server.Http;
 /// <summary>Reads requests and writes answers in the forms that the game's client uses.</summary>
 internal static class HttpExtensions
 {
-    /// <summary>A body's first room: what a few packets bring, and little for one that never comes.</summary>
-    private const int FirstBufferBytes = 16 * 1024;
-
     public static string? BearerToken(this HttpRequest request) =>
         request.Headers.Authorization.ToString().Split(' ') is [var scheme, var token]
         && scheme.Equals("Bearer", StringComparison.OrdinalIgnoreCase)
@@ -22,13 +20,20 @@ internal static class HttpExtensions
     public static string Segment(this HttpRequest request, string name) => (string)request.RouteValues[name]!;
 
     /// <summary>
-    /// The whole body, within the endpoint's <see cref="BodyLimit"/>. One that outgrows it is refused with the given
-    /// text, and when its length is announced, before a byte of it is kept. The buffer grows as the body arrives, to at
-    /// most twice what has come, so a length that is announced and never sent costs next to nothing.
+    /// A whole log, kept in the upload as it arrives, within the endpoint's <see cref="BodyLimit"/> (see
+    /// <see cref="ReadBodyAsync"/>).
     /// </summary>
-    /// <param name="upload">Holds room for the buffer as it grows, if the body is a log.</param>
     /// <exception cref="BusyException">The upload has no room for more.</exception>
-    public static async Task<byte[]> ReadBodyAsync(this HttpRequest request, string tooLarge, Upload? upload = null)
+    public static Task ReadLogAsync(this HttpRequest request, string tooLarge, Upload upload) =>
+        request.ReadBodyAsync(tooLarge, upload);
+
+    /// <summary>
+    /// The whole body, within the endpoint's <see cref="BodyLimit"/>, written to <paramref name="into"/> as it arrives,
+    /// which takes memory only as it is asked for more room, so that a length that is announced and never sent costs
+    /// next to nothing. One that outgrows the limit is refused with the given text, and when its length is announced,
+    /// before a byte of it is kept.
+    /// </summary>
+    private static async Task ReadBodyAsync(this HttpRequest request, string tooLarge, IBufferWriter<byte> into)
     {
         var limit = LimitOf(request);
         if (request.ContentLength > limit.MaxBytes)
@@ -37,18 +42,17 @@ internal static class HttpExtensions
         // One byte more than allowed tells a body that ends at the bound from one that goes on.
         long most = request.ContentLength ?? limit.MaxBytes + 1;
         using var deadline = limit.ReadTime is { } time ? new CancellationTokenSource(time, Clock(request)) : null;
-        byte[] body = [];
-        int received = 0;
+        long received = 0;
         try
         {
             while (received < most)
             {
-                if (received == body.Length)
-                    body = Grow(body, most, upload);
-
-                int read = await request.Body.ReadAsync(body.AsMemory(received), deadline?.Token ?? default);
+                var room = into.GetMemory();
+                room = room[..(int)Math.Min(room.Length, most - received)];
+                int read = await request.Body.ReadAsync(room, deadline?.Token ?? default);
                 if (read == 0)
                     break;
+                into.Advance(read);
                 received += read;
             }
         }
@@ -66,20 +70,10 @@ internal static class HttpExtensions
             throw RefusalException.Invalid("broken_upload");
         }
 
-        return received > limit.MaxBytes ? throw TooLarge()
-            : received == body.Length ? body
-            : body[..received];
+        if (received > limit.MaxBytes)
+            throw TooLarge();
 
         RefusalException TooLarge() => new(HttpStatusCode.RequestEntityTooLarge, tooLarge);
-    }
-
-    private static byte[] Grow(byte[] body, long most, Upload? upload)
-    {
-        int length = (int)Math.Min(most, Math.Max(FirstBufferBytes, 2L * body.Length));
-        upload?.Hold(length - body.Length);
-        byte[] grown = new byte[length];
-        body.CopyTo(grown, 0);
-        return grown;
     }
 
     /// <summary>
@@ -129,7 +123,9 @@ internal static class HttpExtensions
     public static async Task<T> ReadJsonAsync<T>(this HttpRequest request)
         where T : class
     {
-        string json = Encoding.UTF8.GetString(await request.ReadBodyAsync("too_large"));
+        var body = new ArrayBufferWriter<byte>();
+        await request.ReadBodyAsync("too_large", body);
+        string json = Encoding.UTF8.GetString(body.WrittenSpan);
         return RecordJson.Wire.DecodeOrNull<T>(json) ?? throw RefusalException.Invalid("bad_json");
     }
 

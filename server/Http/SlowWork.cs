@@ -15,12 +15,13 @@ internal sealed class SlowWork(ServerLimits limits) : IDisposable
     // A name known at its address hashes apart, so that no stranger's flood keeps its player waiting.
     private readonly ConcurrencyLimiter _knownHashes = Places(limits.PasswordHashes, limits.PasswordHashQueue);
 
+    private readonly LogBlocks _blocks = new();
     private readonly Lock _gate = new();
-    private readonly Dictionary<string, int> _uploadsOfAccount = [];
+    private readonly KeyedCounts<string> _uploadsOfAccount = new(limits.VerificationsPerAccount);
     private long _bytesInHand;
 
     /// <summary>A log of the account's, which takes its share of the bounds with its first bytes.</summary>
-    public Upload NewUpload(string accountId) => new(this, accountId);
+    public Upload NewUpload(string accountId) => new(this, _blocks, accountId);
 
     /// <exception cref="BusyException">The replays are all taken, and so is the queue for them.</exception>
     public Task<RateLimitLease> ReplayAsync(CancellationToken cancel) => TakeAsync(_replays, cancel);
@@ -37,27 +38,9 @@ internal sealed class SlowWork(ServerLimits limits) : IDisposable
         _knownHashes.Dispose();
     }
 
-    internal bool TryBegin(string accountId)
-    {
-        lock (_gate)
-        {
-            int uploads = _uploadsOfAccount.GetValueOrDefault(accountId);
-            if (uploads >= limits.VerificationsPerAccount)
-                return false;
+    internal bool TryBegin(string accountId) => _uploadsOfAccount.TryAdd(accountId);
 
-            _uploadsOfAccount[accountId] = uploads + 1;
-            return true;
-        }
-    }
-
-    internal void End(string accountId)
-    {
-        lock (_gate)
-        {
-            if (--_uploadsOfAccount[accountId] == 0)
-                _uploadsOfAccount.Remove(accountId);
-        }
-    }
+    internal void End(string accountId) => _uploadsOfAccount.Remove(accountId);
 
     internal bool TryHold(long bytes)
     {

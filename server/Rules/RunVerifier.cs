@@ -22,7 +22,7 @@ public static class RunVerifier
     /// times its size.
     /// </summary>
     /// <exception cref="RefusalException">The log is unreadable or dishonest.</exception>
-    internal static VerifiedRun Verify(byte[] bytes, ulong ticketSeed, Account account)
+    internal static VerifiedRun Verify(Stream bytes, ulong ticketSeed, Account account)
     {
         try
         {

@@ -30,8 +30,10 @@ internal sealed class RunLedger(Database database, RunStore runs, AccountStore a
     /// <summary>Refuses a run that is not the account's before its log is read.</summary>
     public void RequireTicket(string accountId, string runId) => _ = runs.Find(runId, accountId) ?? throw NoTicket();
 
-    public SubmitDto Submit(string accountId, string runId, byte[] log)
+    /// <param name="log">Read from its start, as often as the steps of the judgement need.</param>
+    public SubmitDto Submit(string accountId, string runId, Stream log)
     {
+        log.Position = 0;
         byte[] digest = SHA256.HashData(log);
         var (run, account) = database.Transact(() => Load(accountId, runId));
         if (run.Receipt is { } receipt)

@@ -50,16 +50,16 @@ public class LogFormatTests
         var run = new ReferenceRun(name);
         byte[] bytes = run.LogBytes;
         InputLog whole = run.ReadLog();
-        InputLog withoutInputs = InputLog.FromBytesWithoutInputs(bytes);
+        InputLog withoutInputs = InputLog.FromBytesWithoutInputs(new MemoryStream(bytes));
 
-        Assert.Equal(whole.Inputs, InputLog.ReadInputs(bytes));
-        Assert.Equal(whole.Swaps.Count + whole.CardSwaps.Count, InputLog.CountSwaps(bytes));
+        Assert.Equal(whole.Inputs, InputLog.ReadInputs(new MemoryStream(bytes)));
+        Assert.Equal(whole.Swaps.Count + whole.CardSwaps.Count, InputLog.CountSwaps(new MemoryStream(bytes)));
         Assert.Empty(withoutInputs.Inputs);
         whole.Inputs.Clear();
         Assert.Equal(whole.ToBytes(), withoutInputs.ToBytes());
 
         var sim = new Simulation(withoutInputs.CreateConfig());
-        Replay.Continue(sim, withoutInputs, InputLog.ReadInputs(bytes));
+        Replay.Continue(sim, withoutInputs, InputLog.ReadInputs(new MemoryStream(bytes)));
         Assert.Equal((whole.TotalTicks, whole.FinalHash), (sim.Tick, sim.StateHash()));
     }
 
@@ -67,14 +67,16 @@ public class LogFormatTests
     public void The_head_of_a_log_reads_without_the_rest_and_the_inputs_say_where_they_are_cut()
     {
         byte[] empty = new InputLog { Seed = 7 }.ToBytes();
-        Assert.Equal(7ul, InputLog.ReadHead(empty[..InputCountOffset]).Seed);
-        Assert.Throws<InvalidDataException>(() => InputLog.FromBytesWithoutInputs(empty[..InputCountOffset]));
-        Assert.Throws<InvalidDataException>(() => InputLog.CountSwaps(empty[..InputCountOffset]));
+        var head = new MemoryStream(empty[..InputCountOffset]);
+        Assert.Equal(7ul, InputLog.ReadHead(head).Seed);
+        Assert.Throws<InvalidDataException>(() => InputLog.FromBytesWithoutInputs(head));
+        Assert.Throws<InvalidDataException>(() => InputLog.CountSwaps(head));
 
         byte[] bytes = new ReferenceRun("run-0005").LogBytes;
         foreach (int length in new[] { 7, SkillsOffset, bytes.Length / 2 })
         {
-            var error = Assert.Throws<InvalidDataException>(() => InputLog.ReadInputs(bytes[..length]).Count());
+            var cut = new MemoryStream(bytes[..length]);
+            var error = Assert.Throws<InvalidDataException>(() => InputLog.ReadInputs(cut).Count());
             Assert.Equal(length < 8 ? "Log is too short." : "Log is truncated.", error.Message);
         }
     }

@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Net;
 using System.Text;
 using Vaultbrink.TestSupport;
 
@@ -32,6 +33,58 @@ public sealed class ConnectionTests
         var api = server.Connect();
         for (var waited = Stopwatch.StartNew(); !(await api.GetClientConfigAsync()).Ok; await Task.Delay(10))
             Assert.True(waited.Elapsed < Patience.Limit, "The server never served again.");
+    }
+
+    [Fact]
+    public async Task An_address_keeps_to_its_share_of_the_connections_and_a_named_proxy_has_none()
+    {
+        const int Share = 2;
+        using var server = new TestServer(new()
+        {
+            ["Limits:ConnectionsPerAddress"] = $"{Share}",
+            ["Proxies"] = "127.0.0.3",
+        });
+        byte[] request = Encoding.ASCII.GetBytes(RawRequest.Head("GET", "/v1/client-config", null, 0));
+        var (full, other, proxy) =
+            (IPAddress.Parse("127.0.0.2"), IPAddress.Parse("127.0.0.4"), IPAddress.Parse("127.0.0.3"));
+        (IPAddress From, int Connections, int Served)[] cases =
+        [
+            (full, Share + 1, Share),
+            (other, Share, Share),
+            (proxy, Share + 2, Share + 2),
+        ];
+
+        // All are held open to the end, so that each address's connections are counted together.
+        List<RawRequest> held = [];
+        try
+        {
+            foreach (var (from, connections, served) in cases)
+            {
+                for (int i = 0; i < connections; i++)
+                {
+                    held.Add(RawRequest.Open(server, from));
+                    await held[^1].SendAsync(request);
+                    string head = await held[^1].ReadHeadAsync();
+                    bool answered = head.StartsWith("HTTP/1.1 200 ", StringComparison.Ordinal);
+                    Assert.True(answered == i < served, $"Connection {i + 1} from {from}: {head}");
+                }
+            }
+
+            // The full address gets in again once one of its own goes.
+            held[0].Dispose();
+            for (var waited = Stopwatch.StartNew(); ; await Task.Delay(10))
+            {
+                using var again = RawRequest.Open(server, full);
+                await again.SendAsync(request);
+                if ((await again.ReadHeadAsync()).StartsWith("HTTP/1.1 200 ", StringComparison.Ordinal))
+                    break;
+                Assert.True(waited.Elapsed < Patience.Limit, "The address never got in again.");
+            }
+        }
+        finally
+        {
+            held.ForEach(connection => connection.Dispose());
+        }
     }
 
     [Fact]

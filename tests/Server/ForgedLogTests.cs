@@ -54,6 +54,7 @@ public sealed class ForgedLogTests(SharedServer shared) : IClassFixture<SharedSe
         ("rules that the server does not know", log => log.RulesVersion = 6),
         ("changed its loadout", log => log.Swaps.Add(new(1, 0, new(SkillDef.Meteor, 20)))),
         ("changed its loadout", log => log.CardSwaps.Add(new(1, 0, Newest))),
+        ("changed its loadout", log => log.Swaps.AddRange(Enumerable.Repeat(new SwapEntry(1, 0, default), 40_000))),
         ("checkpoint", log => log.StartCheckpoint = int.MaxValue),
         ("damaged", log => log.Cards[0] = Owned with { Id = 99 }),
         ("run", log => log.Inputs[0] = new(1, new(int.MinValue, int.MinValue, true, 15, (WindowChoice)3))),

@@ -1,3 +1,4 @@
+using System.Net;
 using System.Net.Sockets;
 using System.Text;
 using Vaultbrink.TestSupport;
@@ -12,14 +13,16 @@ internal sealed class RawRequest : IDisposable
     private readonly TcpClient _connection;
     private readonly NetworkStream _stream;
 
-    private RawRequest(TestServer server)
+    private RawRequest(TestServer server, IPAddress? from = null)
     {
-        _connection = new TcpClient("127.0.0.1", new Uri(server.Url).Port);
+        _connection = from is null ? new TcpClient() : new TcpClient(new IPEndPoint(from, 0));
+        _connection.Connect(IPAddress.Loopback, new Uri(server.Url).Port);
         _stream = _connection.GetStream();
     }
 
     /// <summary>A connection that has sent nothing yet.</summary>
-    public static RawRequest Open(TestServer server) => new(server);
+    /// <param name="from">Another address of the loopback network to come from, such as 127.0.0.2.</param>
+    public static RawRequest Open(TestServer server, IPAddress? from = null) => new(server, from);
 
     /// <summary>Sends the head of a request that announces a body of the given length, and none of that body.</summary>
     public static async Task<RawRequest> BeginAsync(
