@@ -7,7 +7,7 @@ namespace Vaultbrink.Server;
 internal sealed class ServerLimits
 {
     /// <summary>
-    /// Connections open at once; beyond them a new one is closed at once. By default 2,560. Never more than the
+    /// Connections open at once; beyond them a new one is closed at once. By default 2,048. Never more than the
     /// descriptors that the process may open leave, after those that the runtime and the database need.
     /// </summary>
     public int? Connections { get; set; }

@@ -22,10 +22,10 @@ internal static partial class ConnectionLimits
     /// <summary>
     /// An idle connection holds some 25 KB of the server's memory, and one that sends requests back to back and reads
     /// none of the answers 50 to 80 KB, with the buffers below full and the garbage of its requests. So this many take
-    /// 130 to 200 MB: with the 128 MiB of logs in hand and the 80 MB of the server at rest, what a server that keeps
+    /// 100 to 160 MB: with the 128 MiB of logs in hand and the 80 MB of the server at rest, what a server that keeps
     /// within 400 MB can give them.
     /// </summary>
-    private const int MostConnections = 2560;
+    private const int MostConnections = 2048;
 
     /// <summary>
     /// The least rate of a body, averaged over the time that the server waits for it: half that of the slowest link

@@ -23,7 +23,7 @@ internal sealed class ConnectionShare(int perAddress, Func<IPAddress, bool> isPr
     private readonly KeyedCounts<IPAddress> _open = new(perAddress);
 
     /// <summary>
-    /// The share of one address by default: a fortieth of the bound, 64 of 2,560. A player's device holds one or
+    /// The share of one address by default: a fortieth of the bound, 51 of 2,048. A player's device holds one or
     /// two connections at a time, and lets them go after the idle time, so a household never comes near it, and a
     /// carrier's address, shared by hundreds of subscribers of whom a few play at once, has room for dozens of them;
     /// while it takes forty addresses to fill the bound.
