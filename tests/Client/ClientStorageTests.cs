@@ -72,19 +72,19 @@ public sealed class ClientStorageTests : IDisposable
         Storage.SaveTickets([new Ticket("a", 1)]);
         _device.Queue("first");
         NamedPipe.Make(Path.Combine(Storage.Root, name));
-        SyncClient? client = null;
-        FlushReport? report = null;
+        bool pipedLog = name.StartsWith("outbox", StringComparison.Ordinal);
 
+        // The checks read the files too.
         NamedPipe.WithoutBlocking(async () =>
         {
-            client = _device.Restart();
+            SyncClient client = _device.Restart();
             await client.Outbox.FlushAsync(_device.Api);
-            report = await client.Outbox.FlushAsync(_device.Api);
+            FlushReport report = await client.Outbox.FlushAsync(_device.Api);
+
+            Assert.Equal((name != "token.txt", name == "username.txt"), (client.HasAccount, client.Username is null));
+            Assert.Equal((name == "tickets.txt" ? 0 : 1, pipedLog ? 1 : 0), (client.Tickets.Count, report.Unread.Count));
         });
 
-        bool pipedLog = name.StartsWith("outbox", StringComparison.Ordinal);
-        Assert.Equal((name != "token.txt", name == "username.txt"), (client!.HasAccount, client.Username is null));
-        Assert.Equal((name == "tickets.txt" ? 0 : 1, pipedLog ? 1 : 0), (client.Tickets.Count, report!.Unread.Count));
         Assert.Equal(["submit first"], _device.Api.Calls);
         Assert.Equal($"{Path.GetFileName(name)} cannot be read: not a regular file", _device.Problems.Single().ToString());
     }

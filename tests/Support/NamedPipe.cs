@@ -14,9 +14,25 @@ public static class NamedPipe
     /// <summary>Does the work on a thread of its own, so that a test fails, rather than hangs, when it blocks.</summary>
     public static void WithoutBlocking(Func<Task> work)
     {
-        var task = Task.Run(work);
-        if (!task.Wait(Patience.Limit))
+        // A task could be run inline by the very wait that is to time it out.
+        Exception? failure = null;
+        var thread = new Thread(() =>
+        {
+            try
+            {
+                work().GetAwaiter().GetResult();
+            }
+            catch (Exception exception)
+            {
+                failure = exception;
+            }
+        })
+        { IsBackground = true };
+        thread.Start();
+        if (!thread.Join(Patience.Limit))
             throw new TimeoutException("Blocked in opening a file");
+        if (failure is not null)
+            throw new AggregateException(failure);
     }
 
     /// <inheritdoc cref="WithoutBlocking(Func{Task})"/>
