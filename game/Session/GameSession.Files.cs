@@ -7,9 +7,9 @@ namespace Vaultbrink.Game.Session;
 // status line when it next changes, and the game goes on with what it has.
 public sealed partial class GameSession
 {
-    private readonly HashSet<FileProblem> _toldProblems = [];
-
     private const string NothingSaved = "nothing is saved on this device";
+
+    private readonly HashSet<FileProblem> _toldProblems = [];
 
     // Why the data directory cannot be used at all, when it cannot; then nothing is read or written there.
     private string? _unusableDir;
@@ -90,7 +90,8 @@ public sealed partial class GameSession
 
             // First, so that a game that finds the directory taken makes no file in it.
             _folderLock = DataFolderLock.TryTake(_dir);
-            if (_heldElsewhere = _folderLock is null)
+            _heldElsewhere = _folderLock is null;
+            if (_heldElsewhere)
                 return "another game is using it";
 
             File.Create(Path.Combine(_dir, Path.GetRandomFileName()), 1, FileOptions.DeleteOnClose).Dispose();
