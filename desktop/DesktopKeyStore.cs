@@ -1,6 +1,5 @@
 using System.Security.Cryptography;
 using Vaultbrink.Client.Storage;
-using Vaultbrink.Engine.Platform;
 
 namespace Vaultbrink.Desktop;
 
@@ -26,7 +25,7 @@ public sealed class DesktopKeyStore(string folder) : IKeyStore
         byte[] stored;
         try
         {
-            stored = BoundedFile.ReadAllBytes(_path, MaxFileBytes);
+            stored = LocalDisk.Instance.Read(_path, MaxFileBytes);
         }
         catch (FileTooLargeException)
         {

@@ -1,4 +1,5 @@
 using System.Reflection;
+using Vaultbrink.Client.Storage;
 using Vaultbrink.Engine.Platform;
 using static SDL.SDL3;
 
@@ -20,7 +21,7 @@ public sealed class DesktopPlatform(string dataFolder, LaunchArguments arguments
 
     public LaunchArguments Arguments => arguments;
 
-    public Preferences Preferences { get; } = new(dataFolder, log);
+    public Preferences Preferences { get; } = new(dataFolder, log, LocalDisk.Instance.Read);
 
     public Log Log => log;
 

@@ -31,6 +31,7 @@ public sealed class ClientStorage
 
         foreach (string directory in (string[])[Root, OutboxDir, RejectedDir])
             Attempt(directory, () => Disk.CreateDirectory(directory));
+        RemoveCutShortWrites();
     }
 
     public string Root { get; }
@@ -132,6 +133,20 @@ public sealed class ClientStorage
     /// <summary>Deletes the ticket file, and tells whether it is gone.</summary>
     internal bool DeleteTickets() => Attempt(TicketsPath, () => Disk.Delete(TicketsPath));
 
+    // Each write has a temporary file of its own, so one that a crash left is never replaced by the next write. Only the
+    // game that holds the directory opens its storage there, so no write of another is under way. The outbox's own
+    // are the outbox's to remove.
+    private void RemoveCutShortWrites()
+    {
+        foreach (string directory in (string[])[Root, RejectedDir])
+        {
+            List<string> files = [];
+            Attempt(directory, () => files = [.. Disk.ListFiles(directory)], writing: false);
+            foreach (string file in files.Where(DiskExtensions.IsMarkedTemporary))
+                Attempt(file, () => Disk.Delete(file));
+        }
+    }
+
     /// <summary>Does a file operation, and tells whether the device took it; a refusal is reported.</summary>
     internal bool Attempt(string path, Action operation, bool writing = true)
     {
@@ -142,7 +157,7 @@ public sealed class ClientStorage
         }
         catch (Exception exception) when (DiskExtensions.IsRefusal(exception) || exception is ArgumentException)
         {
-            Report(new FileProblem(path, writing, exception.Message));
+            Report(FileProblem.Of(path, writing, exception));
             return false;
         }
     }

@@ -13,6 +13,13 @@ public sealed partial record FileProblem(string Path, bool Writing, string Reaso
     /// <summary>The whole story, for the log.</summary>
     public string LogLine => $"{Path} cannot be {Verb}: {Reason}";
 
+    /// <summary>
+    /// The problem of an operation that failed. The mark that makes each temporary file's name its own is left out, so
+    /// that the same trouble with every new write is one problem, told once.
+    /// </summary>
+    public static FileProblem Of(string path, bool writing, Exception exception) =>
+        new(path, writing, WriterMark().Replace(exception.Message, ".tmp"));
+
     /// <summary>A short line for the player.</summary>
     public override string ToString() => $"{System.IO.Path.GetFileName(Path)} cannot be {Verb}: {Cause}";
 
@@ -20,4 +27,7 @@ public sealed partial record FileProblem(string Path, bool Writing, string Reaso
 
     [GeneratedRegex(@" ?:? '[^']*[/\\][^']*'")]
     private static partial Regex QuotedPath();
+
+    [GeneratedRegex(@"\.[0-9a-f]{32}\.tmp")]
+    private static partial Regex WriterMark();
 }

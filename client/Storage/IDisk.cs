@@ -16,10 +16,13 @@ public interface IDisk
     /// <summary>Whether the path is a link, which names a file that may lie anywhere.</summary>
     bool IsLink(string path);
 
-    /// <summary>A file's bytes. A file of more than <paramref name="maxBytes"/> is refused as damaged.</summary>
+    /// <summary>
+    /// A plain file's bytes. Anything else under the name, such as a pipe, is refused at once, and a file of more than
+    /// <paramref name="maxBytes"/> is refused as damaged.
+    /// </summary>
     byte[] Read(string path, int maxBytes);
 
-    /// <summary>Creates or replaces a file, and returns once its content is on the device.</summary>
+    /// <summary>Creates a file that is not there yet, and returns once its content is on the device.</summary>
     void Write(string path, byte[] bytes);
 
     /// <summary>Renames a file in one step, replacing any file at the destination.</summary>

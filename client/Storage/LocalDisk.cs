@@ -17,20 +17,21 @@ public sealed class LocalDisk : IDisk
 
     public bool IsLink(string path) => new FileInfo(path).LinkTarget is not null;
 
-    // A device such as /dev/zero has no length to check first, so the bound is kept while reading: the spare byte is
-    // filled only by a file that holds more than it seemed to.
+    // A file that grows while it is read is kept to the bound too: the spare byte is filled only by a file that holds
+    // more than it seemed to.
     public byte[] Read(string path, int maxBytes)
     {
-        using var file = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read, bufferSize: 0);
-        long expected = file.CanSeek ? file.Length : maxBytes;
-        byte[] bytes = expected <= maxBytes ? new byte[expected + 1] : throw TooLarge(maxBytes);
+        using var file = RegularFile.OpenRead(path);
+        long expected = file.Length;
+        byte[] bytes = expected <= maxBytes ? new byte[expected + 1] : throw new FileTooLargeException(path, maxBytes);
         int length = file.ReadAtLeast(bytes, bytes.Length, throwOnEndOfStream: false);
-        return length < bytes.Length ? bytes[..length] : throw TooLarge(maxBytes);
+        return length < bytes.Length ? bytes[..length] : throw new FileTooLargeException(path, maxBytes);
     }
 
+    // Only ever a name of the writer's own, so nothing can stand there already, such as a pipe that would block.
     public void Write(string path, byte[] bytes)
     {
-        using var file = new FileStream(path, FileMode.Create, FileAccess.Write);
+        using var file = new FileStream(path, FileMode.CreateNew, FileAccess.Write);
         file.Write(bytes);
         file.Flush(flushToDisk: true);
     }
@@ -38,6 +39,4 @@ public sealed class LocalDisk : IDisk
     public void Move(string from, string to) => File.Move(from, to, overwrite: true);
 
     public void Delete(string path) => File.Delete(path);
-
-    private static IOException TooLarge(int maxBytes) => new($"larger than {maxBytes} bytes, so taken for damaged");
 }

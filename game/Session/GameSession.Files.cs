@@ -7,10 +7,18 @@ namespace Vaultbrink.Game.Session;
 // status line when it next changes, and the game goes on with what it has.
 public sealed partial class GameSession
 {
+    private const string NothingSaved = "nothing is saved on this device";
+
     private readonly HashSet<FileProblem> _toldProblems = [];
 
     // Why the data directory cannot be used at all, when it cannot; then nothing is read or written there.
     private string? _unusableDir;
+
+    // Held for as long as the game runs, so that no other game uses the directory meanwhile.
+    private DataFolderLock? _folderLock;
+
+    // Another game holds the data directory.
+    private bool _heldElsewhere;
 
     // The latest problem that the status line has not yet told.
     private FileProblem? _untoldProblem;
@@ -47,6 +55,10 @@ public sealed partial class GameSession
         }
     }
 
+    /// <summary>What the player should know before playing when nothing is saved on this device; null when all is.</summary>
+    public string? UnsavedNote => _unusableDir is null ? null
+        : _heldElsewhere ? $"another game is using this data folder, so {NothingSaved}" : NothingSaved;
+
     /// <summary>The last run's log, which the device would not take, has left the outbox with the server's verdict.</summary>
     public bool LastRunSent => _unsavedRunId is { } runId && Client?.Outbox.PendingRunIds.Contains(runId) == false;
 
@@ -63,12 +75,12 @@ public sealed partial class GameSession
     }
 
     private void OnFileProblem(string path, bool writing, Exception exception) =>
-        OnFileProblem(new FileProblem(path, writing, exception.Message));
+        OnFileProblem(FileProblem.Of(path, writing, exception));
 
     /// <summary>A status text, followed by what has gone wrong with the files since the status last said so.</summary>
     private string WithFileProblems(string status)
     {
-        string? problem = _unusableDir is not null ? "nothing is saved on this device" : _untoldProblem?.ToString();
+        string? problem = UnsavedNote ?? _untoldProblem?.ToString();
         bool told = _untoldProblem is { } untold && (status.Contains(untold.Cause, StringComparison.Ordinal)
             || status.Contains(Path.GetFileName(untold.Path), StringComparison.Ordinal));
         _untoldProblem = null;
@@ -110,12 +122,22 @@ public sealed partial class GameSession
         _toldMemoryTrouble = "";
     }
 
-    /// <summary>Null when a file can be made in the data directory, otherwise why not.</summary>
+    /// <summary>
+    /// Takes the data directory for this game, and tells why it cannot be used when it cannot: when another game holds
+    /// it, or no file can be made there. Null when it is this game's.
+    /// </summary>
     private string? UnusableDirectoryReason()
     {
         try
         {
             Directory.CreateDirectory(_dir);
+
+            // First, so that a game that finds the directory taken makes no file in it.
+            _folderLock = DataFolderLock.TryTake(_dir);
+            _heldElsewhere = _folderLock is null;
+            if (_heldElsewhere)
+                return "another game is using it";
+
             File.Create(Path.Combine(_dir, Path.GetRandomFileName()), 1, FileOptions.DeleteOnClose).Dispose();
             return null;
         }

@@ -86,6 +86,7 @@ public sealed partial class GameSession(SimHost host, IKeyStore keyStore, TimePr
     {
         Host.RunEnded -= OnRunEnded;
         Host.BeforeStep -= RememberAtRisk;
+        _folderLock?.Dispose();
     }
 
     // A scripted start that cannot finish must not wait at the title for ever.
@@ -136,7 +137,9 @@ public sealed partial class GameSession(SimHost host, IKeyStore keyStore, TimePr
 
         // Otherwise the first sign of it could be a finished run that fails to be saved.
         _unusableDir = UnusableDirectoryReason();
-        if (_unusableDir is not null)
+        if (_heldElsewhere)
+            World.Log.Error($"The data directory \"{_dir}\" is in use by another game, so nothing is saved");
+        else if (_unusableDir is not null)
             World.Log.Error($"The data directory \"{_dir}\" cannot be written, so nothing is saved: {_unusableDir}");
 
         IGameApi api = ServerUrl.Length == 0 ? new OfflineApi() : new HttpGameApi(ServerUrl, Build);

@@ -1,3 +1,4 @@
+using Vaultbrink.Client.Storage;
 using Vaultbrink.Core;
 using Vaultbrink.TestSupport;
 
@@ -55,6 +56,28 @@ public sealed class AutoplayTests : IDisposable
 
         AssertEndsWell(game);
         Assert.NotNull(InputLog.FromBytes(File.ReadAllBytes(Assert.Single(Outbox))));
+    }
+
+    [Fact]
+    public void A_second_game_leaves_the_data_folder_of_the_first_alone_until_the_first_is_killed()
+    {
+        PlayOneRun();
+        string tickets = File.ReadAllText(_computer.DataPath("vbk/tickets.txt"));
+        using ChildProcess first = _computer.StartGame("-vbkServer", _server.Url, "-vbkBot", "-vbkSpeed", "0.1");
+        Patience.Until(() => first.Output.Contains("run in progress") || first.HasExited);
+        string held = File.ReadAllText(_computer.DataPath("vbk/tickets.txt"));
+
+        using ChildProcess second = _computer.StartGame(
+            "-vbkServer", _server.Url, "-vbkBot", "1", "-vbkSpeed", "50", "-vbkQuitWhenDone");
+        Assert.Equal(1, second.WaitForExit());
+        Assert.Contains("is in use by another game, so nothing is saved", second.Output);
+        Assert.NotEqual(tickets, held);
+        Assert.Equal(held, File.ReadAllText(_computer.DataPath("vbk/tickets.txt")));
+
+        first.Signal("KILL");
+        first.WaitForExit();
+        using DataFolderLock? released = DataFolderLock.TryTake(_computer.DataPath("vbk"));
+        Assert.NotNull(released);
     }
 
     private static void AssertEndsWell(ChildProcess game)

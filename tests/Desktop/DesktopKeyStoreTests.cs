@@ -39,5 +39,17 @@ public sealed class DesktopKeyStoreTests : IDisposable
         Assert.Equal(OwnerOnly, File.GetUnixFileMode(_home["ann/token.key"]));
     }
 
+    [Fact]
+    public void A_pipe_in_place_of_the_key_is_refused_at_once_and_left_alone()
+    {
+        Directory.CreateDirectory(_home["ann"]);
+        NamedPipe.Make(_home["ann/token.key"]);
+
+        NamedPipe.WithoutBlocking(() => Assert.Equal("not a regular file", Assert.Throws<IOException>(() => KeyOf("ann")).Message));
+
+        Assert.True(File.Exists(_home["ann/token.key"]));
+        Assert.Equal(0, new FileInfo(_home["ann/token.key"]).Length);
+    }
+
     private byte[] KeyOf(string user) => new DesktopKeyStore(_home[user]).GetOrCreateKey();
 }

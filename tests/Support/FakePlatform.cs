@@ -1,3 +1,4 @@
+using Vaultbrink.Client.Storage;
 using Vaultbrink.Engine.Platform;
 
 namespace Vaultbrink.TestSupport;
@@ -18,7 +19,7 @@ public sealed class FakePlatform : IPlatform, IDisposable
     public LaunchArguments Arguments { get; set; } = new();
 
     /// <summary>Read at first use, so that a test can put a preferences file in place before.</summary>
-    public Preferences Preferences => field ??= new Preferences(DataFolder, Log);
+    public Preferences Preferences => field ??= new Preferences(DataFolder, Log, LocalDisk.Instance.Read);
 
     public MemoryLog Log { get; } = new();
 

@@ -25,5 +25,15 @@ public sealed partial class MenuView
         foreach (string name in (ReadOnlySpan<string>)["btn-title-demo", "btn-title-signin", "title-demo-note"])
             Ui.Show(_menu.Find(name), _session.NeedsAccount);
         ShowAccountRow();
+        ShowSaveNote();
+    }
+
+    // The hub says it on its status line, but a player may play the demo without ever seeing the hub.
+    private void ShowSaveNote()
+    {
+        string? note = _session.UnsavedNote;
+        if (note is not null)
+            Write("title-save-note", $"{char.ToUpperInvariant(note[0])}{note[1..]}.");
+        Ui.Show(_menu.Find("title-save-note"), note is not null);
     }
 }

@@ -1,3 +1,4 @@
+using Vaultbrink.Client.Storage;
 using Vaultbrink.Engine.Platform;
 using Vaultbrink.TestSupport;
 
@@ -13,11 +14,11 @@ public sealed class PlatformTests : IDisposable
     [Fact]
     public void Preferences_outlive_the_app_and_a_value_of_another_type_reads_as_unset()
     {
-        var first = new Preferences(_folder["new"], _log);
+        var first = new Preferences(_folder["new"], _log, LocalDisk.Instance.Read);
         first.SetInt("lefty", 1);
         first.SetFloat("zoom", 22.5f);
 
-        var second = new Preferences(_folder["new"], _log);
+        var second = new Preferences(_folder["new"], _log, LocalDisk.Instance.Read);
 
         Assert.Equal((1, 22.5f), (second.GetInt("lefty", 0), second.GetFloat("zoom", 20)));
         Assert.Equal(("none", 7), (second.GetString("zoom", "none"), second.GetInt("missing", 7)));
@@ -33,7 +34,7 @@ public sealed class PlatformTests : IDisposable
     {
         File.WriteAllText(_folder["preferences.json"], new string(' ', blanksBefore) + text);
 
-        Assert.Equal(20, new Preferences(_folder.Path, _log).GetFloat("zoom", 20));
+        Assert.Equal(20, new Preferences(_folder.Path, _log, LocalDisk.Instance.Read).GetFloat("zoom", 20));
         Assert.Single(_log.Warnings);
     }
 
@@ -43,7 +44,7 @@ public sealed class PlatformTests : IDisposable
         File.WriteAllText(_folder["blocked"], "a file where the folder should be");
         var console = new StringWriter();
         using var log = new FileLog(_folder["blocked/game.log"], console);
-        var preferences = new Preferences(_folder["blocked"], log);
+        var preferences = new Preferences(_folder["blocked"], log, LocalDisk.Instance.Read);
 
         preferences.SetInt("lefty", 1);
 

@@ -1,5 +1,5 @@
-namespace Vaultbrink.Engine.Platform;
+namespace Vaultbrink.Client.Storage;
 
 /// <summary>A file that holds more than it ever should, which is therefore taken for damaged.</summary>
 public sealed class FileTooLargeException(string path, int maxBytes)
-    : IOException($"{path} is larger than {maxBytes} bytes, so taken for damaged");
+    : IOException($"larger than {maxBytes} bytes, so taken for damaged: '{path}'");
