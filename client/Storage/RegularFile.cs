@@ -23,10 +23,10 @@ public static partial class RegularFile
     public static FileStream OpenRead(string path)
     {
         SafeFileHandle handle = OpenWithoutWaiting(path);
-        bool regular;
+        bool? regular;
         try
         {
-            regular = UnixOpenFlags() is null || IsRegularOnUnix(handle);
+            regular = UnixOpenFlags() is null ? null : IsRegularOnUnix(handle);
         }
         catch
         {
@@ -34,9 +34,10 @@ public static partial class RegularFile
             throw;
         }
 
-        // Windows has no pipes in a folder, but a link may lead to one; only a file on a disk seeks there.
+        // Windows has no pipes in a folder, but a link may lead to one; only a file on a disk seeks there. Neither
+        // does a pipe or a socket elsewhere, where a runtime without the status call cannot tell more.
         var file = new FileStream(handle, FileAccess.Read, bufferSize: 0);
-        if (regular && (UnixOpenFlags() is not null || file.CanSeek))
+        if (regular ?? file.CanSeek)
             return file;
 
         file.Dispose();
@@ -61,10 +62,19 @@ public static partial class RegularFile
             : new IOException($"{reason} : '{path}'", error);
     }
 
-    private static bool IsRegularOnUnix(SafeFileHandle file)
+    /// <summary>Whether the file is a plain one; null when the runtime's native layer has no status call to ask.</summary>
+    private static bool? IsRegularOnUnix(SafeFileHandle file)
     {
         byte[] status = new byte[StatusBytes];
-        return FileStatus(file, status) == 0 && (BitConverter.ToInt32(status, ModeOffset) & TypeMask) == RegularType;
+        try
+        {
+            return FileStatus(file, status) == 0
+                && (BitConverter.ToInt32(status, ModeOffset) & TypeMask) == RegularType;
+        }
+        catch (EntryPointNotFoundException)
+        {
+            return null;
+        }
     }
 
     private const int NoSuchFile = 2;

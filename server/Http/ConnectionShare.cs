@@ -1,6 +1,6 @@
 using System.Net;
-using System.Net.Sockets;
 using Microsoft.AspNetCore.Connections;
+using Vaultbrink.Server.Services;
 
 namespace Vaultbrink.Server.Http;
 
@@ -17,9 +17,6 @@ internal sealed class ConnectionShare(int perAddress, Func<IPAddress, bool> isPr
     /// <summary>Whatever the bound, a household or a carrier's shared address gets in with this many.</summary>
     private const int LeastShare = 16;
 
-    /// <summary>Bytes of an IPv6 address that name its network: a home or a phone is given all of it.</summary>
-    private const int NetworkBytes = 8;
-
     private readonly KeyedCounts<IPAddress> _open = new(perAddress);
 
     /// <summary>
@@ -32,13 +29,13 @@ internal sealed class ConnectionShare(int perAddress, Func<IPAddress, bool> isPr
 
     public ConnectionDelegate Around(ConnectionDelegate next) => async connection =>
     {
-        if (connection.RemoteEndPoint is not IPEndPoint { Address: var remote } || isProxy(Plain(remote)))
+        if (connection.RemoteEndPoint is not IPEndPoint { Address: var remote } || isProxy(ClientNetwork.Plain(remote)))
         {
             await next(connection);
             return;
         }
 
-        var network = NetworkOf(Plain(remote));
+        var network = ClientNetwork.Of(remote);
         if (!_open.TryAdd(network))
             return;
 
@@ -51,16 +48,4 @@ internal sealed class ConnectionShare(int perAddress, Func<IPAddress, bool> isPr
             _open.Remove(network);
         }
     };
-
-    public static IPAddress Plain(IPAddress address) => address.IsIPv4MappedToIPv6 ? address.MapToIPv4() : address;
-
-    private static IPAddress NetworkOf(IPAddress address)
-    {
-        if (address.AddressFamily != AddressFamily.InterNetworkV6)
-            return address;
-
-        byte[] bytes = address.GetAddressBytes();
-        Array.Clear(bytes, NetworkBytes, bytes.Length - NetworkBytes);
-        return new IPAddress(bytes);
-    }
 }

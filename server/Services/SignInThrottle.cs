@@ -21,9 +21,6 @@ internal sealed class SignInThrottle(TimeProvider clock, ServerLimits limits)
     /// <summary>How long an address where a name signed in is spared the counts that others share.</summary>
     private static readonly TimeSpan SparedFor = TimeSpan.FromDays(30);
 
-    /// <summary>The bytes of an IPv6 address that name its network.</summary>
-    private const int NetworkBytes = 8;
-
     private static readonly TimeSpan SweepPeriod = TimeSpan.FromSeconds(30);
 
     private readonly Lock _gate = new();
@@ -128,22 +125,16 @@ internal sealed class SignInThrottle(TimeProvider clock, ServerLimits limits)
         }
     }
 
-    /// <summary>
-    /// What counts as one address. A home or a phone is given a whole network of IPv6 addresses, each of which would
-    /// otherwise let its guesser start afresh.
-    /// </summary>
+    /// <summary>What counts as one address: none is one of its own, and an IPv6 network of 2^64 is one.</summary>
     private static string AddressKey(IPAddress? address)
     {
         if (address is null)
             return "";
-        if (address.IsIPv4MappedToIPv6)
-            return address.MapToIPv4().ToString();
-        if (address.AddressFamily != AddressFamily.InterNetworkV6)
-            return address.ToString();
 
-        byte[] bytes = address.GetAddressBytes();
-        Array.Clear(bytes, NetworkBytes, bytes.Length - NetworkBytes);
-        return $"{new IPAddress(bytes)}/{NetworkBytes * 8}";
+        var network = ClientNetwork.Of(address);
+        return network.AddressFamily == AddressFamily.InterNetworkV6
+            ? $"{network}/{ClientNetwork.NetworkBytes * 8}"
+            : network.ToString();
     }
 
     private void GiveBackShared(SignInAttempt attempt, DateTimeOffset now)
