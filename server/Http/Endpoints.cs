@@ -44,8 +44,8 @@ internal sealed class Endpoints(
             credentials.username ?? "", credentials.password ?? "", Address(request), HashPlace(request));
     }
 
-    private Func<bool, Task<IDisposable>> HashPlace(HttpRequest request) =>
-        async known => await work.HashAsync(known, request.HttpContext.RequestAborted);
+    private Func<string?, Task<IDisposable>> HashPlace(HttpRequest request) =>
+        knownAddress => work.HashAsync(knownAddress, request.HttpContext.RequestAborted);
 
     private static IPAddress? Address(HttpRequest request) => request.HttpContext.Connection.RemoteIpAddress;
 

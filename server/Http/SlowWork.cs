@@ -9,11 +9,20 @@ namespace Vaultbrink.Server.Http;
 /// </summary>
 internal sealed class SlowWork(ServerLimits limits) : IDisposable
 {
+    /// <summary>
+    /// Sign-ins of known names from one address that hash or wait for a hash at once: a household's players signing in
+    /// together, and no more, or an address that signs in its own accounts over and over would fill the queue.
+    /// </summary>
+    private const int KnownHashesPerAddress = 2;
+
     private readonly ConcurrencyLimiter _replays = Places(limits.Verifications, limits.VerificationQueue);
     private readonly ConcurrencyLimiter _hashes = Places(limits.PasswordHashes, limits.PasswordHashQueue);
 
-    // A name known at its address hashes apart, so that no stranger's flood keeps its player waiting.
+    // A name known at its address hashes apart, so that no stranger's flood keeps its player waiting; and an address
+    // holds few of those places, so that the accounts of a few addresses that sign in over and over cannot keep them
+    // all.
     private readonly ConcurrencyLimiter _knownHashes = Places(limits.PasswordHashes, limits.PasswordHashQueue);
+    private readonly KeyedCounts<string> _knownHashesOfAddress = new(KnownHashesPerAddress);
 
     private readonly LogBlocks _blocks = new();
     private readonly Lock _gate = new();
@@ -26,10 +35,26 @@ internal sealed class SlowWork(ServerLimits limits) : IDisposable
     /// <exception cref="BusyException">The replays are all taken, and so is the queue for them.</exception>
     public Task<RateLimitLease> ReplayAsync(CancellationToken cancel) => TakeAsync(_replays, cancel);
 
-    /// <param name="known">For a name at an address where it signed in or registered lately.</param>
+    /// <param name="knownAddress">
+    /// For a name at an address where it signed in or registered lately, that address; otherwise null. Beyond its
+    /// share of the known names' places, an address waits with the strangers.
+    /// </param>
     /// <exception cref="BusyException">The hashes are all taken, and so is the queue for them.</exception>
-    public Task<RateLimitLease> HashAsync(bool known, CancellationToken cancel) =>
-        TakeAsync(known ? _knownHashes : _hashes, cancel);
+    public async Task<IDisposable> HashAsync(string? knownAddress, CancellationToken cancel)
+    {
+        if (knownAddress is null || !_knownHashesOfAddress.TryAdd(knownAddress))
+            return await TakeAsync(_hashes, cancel);
+
+        try
+        {
+            return new KnownHash(await TakeAsync(_knownHashes, cancel), () => _knownHashesOfAddress.Remove(knownAddress));
+        }
+        catch
+        {
+            _knownHashesOfAddress.Remove(knownAddress);
+            throw;
+        }
+    }
 
     public void Dispose()
     {
@@ -58,6 +83,16 @@ internal sealed class SlowWork(ServerLimits limits) : IDisposable
     {
         lock (_gate)
             _bytesInHand -= bytes;
+    }
+
+    /// <summary>A place for a known name's hash, which gives its address's share back with it.</summary>
+    private sealed class KnownHash(RateLimitLease lease, Action giveBack) : IDisposable
+    {
+        public void Dispose()
+        {
+            lease.Dispose();
+            giveBack();
+        }
     }
 
     private static ConcurrencyLimiter Places(int permits, int queue) => new(new()

@@ -21,9 +21,11 @@ internal sealed class Authenticator(
 
     /// <param name="token">The token that came with the request, if any.</param>
     /// <param name="address">The client's address.</param>
-    /// <param name="hashPlace">Takes a place to hash a password in, for a name known at its address or not.</param>
+    /// <param name="hashPlace">
+    /// Takes a place to hash a password in: for a name known at the address it is given, or for any other.
+    /// </param>
     public async Task<RegisterDto> RegisterAsync(
-        string username, string password, string? token, IPAddress? address, Func<bool, Task<IDisposable>> hashPlace)
+        string username, string password, string? token, IPAddress? address, Func<string?, Task<IDisposable>> hashPlace)
     {
         if (token is not null && logins.AccountIdOf(token) is not null)
             throw RefusalException.Conflict(ErrorCodes.AlreadyRegistered);
@@ -41,7 +43,7 @@ internal sealed class Authenticator(
             if (logins.Find(username) is not null)
                 throw RefusalException.Conflict(ErrorCodes.UsernameTaken);
 
-            using var hashing = await hashPlace(false);
+            using var hashing = await hashPlace(null);
             var answer = Register(new Login(username, Hasher.HashPassword(username, password), Chance.NewId()));
             made = true;
             return answer;
@@ -53,9 +55,11 @@ internal sealed class Authenticator(
     }
 
     /// <param name="address">The client's address.</param>
-    /// <param name="hashPlace">Takes a place to hash a password in, for a name known at its address or not.</param>
+    /// <param name="hashPlace">
+    /// Takes a place to hash a password in: for a name known at the address it is given, or for any other.
+    /// </param>
     public async Task<RegisterDto> SignInAsync(
-        string username, string password, IPAddress? address, Func<bool, Task<IDisposable>> hashPlace)
+        string username, string password, IPAddress? address, Func<string?, Task<IDisposable>> hashPlace)
     {
         if (!IsUsername(username))
             throw BadLogin();
@@ -67,7 +71,7 @@ internal sealed class Authenticator(
         IDisposable hashing;
         try
         {
-            hashing = await hashPlace(attempt.Spared);
+            hashing = await hashPlace(attempt.Spared ? attempt.Address : null);
         }
         catch
         {

@@ -91,12 +91,12 @@ public sealed class SignInTests : IDisposable
     }
 
     [Fact]
-    public async Task A_known_player_signs_in_whatever_strangers_send_and_a_refused_attempt_takes_no_hash()
+    public async Task A_known_player_signs_in_whatever_strangers_and_other_known_names_send()
     {
         var server = Start(proxies: Loopback, settings: new()
         {
             ["Limits:PasswordHashes"] = "1",
-            ["Limits:PasswordHashQueue"] = "0",
+            ["Limits:PasswordHashQueue"] = "16",
         });
         string name = NewName();
         Assert.Equal(200, await StatusAsync(server, Accounts, Home, name, TestPlayer.Password));
@@ -104,20 +104,32 @@ public sealed class SignInTests : IDisposable
         for (int i = 0; i < 20; i++)
             Assert.Equal(401, await SignInAsync(server, Spent, NewName(), "a guess"));
 
+        // Two addresses of an attacker's sign in their own accounts over and over, five at a time each.
+        (string Address, string Name)[] own = [.. Enumerable.Range(0, 6).Select(i => ($"192.0.2.{20 + i % 2}", NewName()))];
+        foreach (var (address, ownName) in own)
+            Assert.Equal(200, await StatusAsync(server, Accounts, address, ownName, TestPlayer.Password));
+
         // Made-up names from ever new networks, each inside its counts, keep the strangers' hashes busy.
         using var stop = new CancellationTokenSource();
         int strangers = 0;
-        var flood = Task.WhenAll(Enumerable.Range(0, 8).Select(_ => Task.Run(async () =>
+        var strangersFlood = Enumerable.Range(0, 8).Select(_ => Task.Run(async () =>
         {
             while (!stop.IsCancellationRequested)
             {
                 int stranger = Interlocked.Increment(ref strangers);
                 await SignInAsync(server, $"2001:db8:{stranger:x}::1", NewName(), "a guess");
             }
+        }));
+        var ownFlood = own.SelectMany(account => Enumerable.Range(0, 5).Select(_ => Task.Run(async () =>
+        {
+            while (!stop.IsCancellationRequested)
+                await SignInAsync(server, account.Address, account.Name, TestPlayer.Password);
         })));
+        var flood = Task.WhenAll([.. strangersFlood, .. ownFlood]);
 
+        // A player signs in a few times at an address, at most, before the attempts there run out.
         List<int> player = [], refused = [];
-        for (int i = 0; i < 10; i++)
+        for (int i = 0; i < 5; i++)
         {
             player.Add(await SignInAsync(server, Home, name, TestPlayer.Password));
             refused.Add(await SignInAsync(server, Spent, NewName(), "a guess"));
