@@ -11,15 +11,13 @@ public sealed partial class SyncClient
     public async Task<AuthResult> RegisterAsync(string username, string password)
     {
         var answer = await _api.RegisterAsync(username, password);
-        bool fresh = !HasAccount;
-        AuthResult result = Adopt(answer);
 
-        // Tickets that outlived their token are another account's: every run played on one would be rejected. The
-        // account goes first: whatever the ticket file does, the server has made it, and its name is taken.
-        if (result.Ok && fresh)
+        // Tickets that outlived their token are another account's: every run played on one would be rejected. They go
+        // first, so that no crash leaves the new token beside them; whatever the ticket file does, the account is kept.
+        if (TokenOf(answer) is not null && !HasAccount)
             Tickets.Clear();
 
-        return result;
+        return Adopt(answer);
     }
 
     /// <summary>
@@ -77,8 +75,15 @@ public sealed partial class SyncClient
             return new AuthResult { Error = ErrorOf(answer, grant?.error, presumedCode) };
         }
 
-        _storage.SaveToken(token);
-        _storage.SaveUsername(grant?.username);
+        if (Tickets.ClearUnwritten)
+        {
+            _storage.HoldAccount(token, grant?.username);
+        }
+        else
+        {
+            _storage.SaveToken(token);
+            _storage.SaveUsername(grant?.username);
+        }
         _api.SetToken(token);
         Account = grant?.account;
         return new AuthResult { Ok = true };

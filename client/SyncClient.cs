@@ -50,13 +50,14 @@ public sealed partial class SyncClient
 
     /// <summary>
     /// Tries again to write what waits in memory, and tells whether anything still does. The tickets go before the
-    /// token: a crash between the two must not leave a new account's token beside another account's tickets.
+    /// token, which waits for them: a new account's token must never be stored beside another account's tickets.
     /// </summary>
     public bool WriteHeld()
     {
         Outbox.WriteHeld();
         Tickets.WriteHeld();
-        _storage.WriteHeld();
+        if (!Tickets.ClearUnwritten)
+            _storage.WriteHeld();
         return HoldsUnwritten;
     }
 

@@ -1,4 +1,5 @@
 using System.Runtime;
+using Vaultbrink.Client.Storage;
 using Vaultbrink.Engine;
 using Vaultbrink.Engine.Platform;
 using Vaultbrink.Engine.Scene;
@@ -18,7 +19,7 @@ internal static class Program
         string userData = Environment.GetFolderPath(
             Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.DoNotVerify);
         string dataFolder = Path.Combine(userData, Name);
-        using var log = new FileLog(Path.Combine(dataFolder, "game.log"), Console.Error);
+        using var log = new FileLog(Path.Combine(dataFolder, "game.log"), Console.Error, RegularFile.Create);
 
         // The runtime notes there which code a start needs, and at the next one compiles it ahead on another core.
         ProfileOptimization.SetProfileRoot(dataFolder);

@@ -16,10 +16,14 @@ internal static partial class AttackBench
     /// <summary>Connections of one address that makes accounts in a loop.</summary>
     private const int RegisteringConnections = 16;
 
-    /// <summary>Accounts that one address may make at once by default; the attack is far shorter than a regain.</summary>
+    /// <summary>
+    /// Accounts that one address may make at once by default; the attack is far shorter than a regain.
+    /// </summary>
     private const int RegistrationsAtOnce = 3;
 
-    /// <summary>Addresses that guess one player's name together, enough to spend its count over all addresses.</summary>
+    /// <summary>
+    /// Addresses that guess one player's name together, enough to spend its count over all addresses.
+    /// </summary>
     private const int Guessers = 10;
 
     private static readonly TimeSpan StrangersTime = TimeSpan.FromSeconds(30);
@@ -32,7 +36,9 @@ internal static partial class AttackBench
 
     private static readonly int[] RefusedOrUnavailable = [429, 503];
 
-    /// <summary>Made-up names from thousands of addresses, which would keep every hash busy if they were let in.</summary>
+    /// <summary>
+    /// Made-up names from thousands of addresses, which would keep every hash busy if they were let in.
+    /// </summary>
     private static async Task MadeUpSignInsAsync()
     {
         using var server = new ServerProcess(CeilingMegabytes);
@@ -60,7 +66,9 @@ internal static partial class AttackBench
         await ReportServerAfterAsync(server, attack);
     }
 
-    /// <summary>One address makes accounts as fast as its connections let it, against the bound of the defaults.</summary>
+    /// <summary>
+    /// One address makes accounts as fast as its connections let it, against the bound of the defaults.
+    /// </summary>
     private static async Task AccountsInALoopAsync()
     {
         using var server = new ServerProcess(CeilingMegabytes, countRegistrations: true);
@@ -128,7 +136,8 @@ internal static partial class AttackBench
             {
                 byte[] request = RawConnection.SignIn(url, owner.Value?.username ?? "", Player.Password);
                 await ownSignIns.NoteAsync(
-                    () => RawConnection.ExchangeAsync<RegisterDto>(url, request, HonestPlayer.Timeout, from: OwnAccounts),
+                    () => RawConnection.ExchangeAsync<RegisterDto>(
+                        url, request, HonestPlayer.Timeout, from: OwnAccounts),
                     answer => answer.Ok,
                     stop);
             }, stop)),
@@ -144,10 +153,12 @@ internal static partial class AttackBench
 
     private static byte[] Register(Uri server, string username)
     {
-        string credentials = RecordJson.Wire.Encode(new CredentialsDto { username = username, password = Player.Password });
+        string credentials = RecordJson.Wire.Encode(
+            new CredentialsDto { username = username, password = Player.Password });
         byte[] body = Encoding.UTF8.GetBytes(credentials);
-        return [.. RawConnection.Head(server, "POST", "/v1/accounts", null, MediaTypeNames.Application.Json, body.Length),
-            .. body];
+        byte[] head = RawConnection.Head(
+            server, "POST", "/v1/accounts", null, MediaTypeNames.Application.Json, body.Length);
+        return [.. head, .. body];
     }
 
     /// <summary>The peak, and what the server still holds once it has been left alone for a while.</summary>

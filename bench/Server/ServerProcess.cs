@@ -30,7 +30,8 @@ internal sealed partial class ServerProcess : IDisposable
     /// has, since a server that keeps what it is offered would take all of it.
     /// </param>
     /// <param name="countRegistrations">
-    /// Whether the server counts the accounts that an address makes as its defaults do. Benches make many from loopback.
+    /// Whether the server counts the accounts that an address makes as its defaults do. Benches make many from
+    /// loopback.
     /// </param>
     public ServerProcess(double ceilingMegabytes = double.PositiveInfinity, bool countRegistrations = false)
     {

@@ -103,9 +103,23 @@ public sealed class ClientStorage
     /// <summary>Why the device refused the token or the user name that it holds; null when it holds neither.</summary>
     public FileProblem? AccountProblem => HoldsAccount ? _accountProblem : null;
 
+    /// <summary>
+    /// Holds a new account's token and user name in memory only, for <see cref="WriteHeld"/> to store once the files
+    /// beside them are the new account's too.
+    /// </summary>
+    public void HoldAccount(string token, string? name)
+    {
+        (_token, _username) = (new Held(token), new Held(name));
+        _accountProblem = LastProblem;
+    }
+
     /// <summary>Tries again to store the token and the user name that the device refused.</summary>
     public void WriteHeld()
     {
+        // Another player's name must not stay beside the new token, should the device stop between the two writes.
+        if (_token is not null && _username is not null && !Attempt(UsernamePath, () => Disk.Delete(UsernamePath)))
+            return;
+
         WriteToken();
         WriteUsername();
     }
@@ -133,9 +147,9 @@ public sealed class ClientStorage
     /// <summary>Deletes the ticket file, and tells whether it is gone.</summary>
     internal bool DeleteTickets() => Attempt(TicketsPath, () => Disk.Delete(TicketsPath));
 
-    // Each write has a temporary file of its own, so one that a crash left is never replaced by the next write. Only the
-    // game that holds the directory opens its storage there, so no write of another is under way. The outbox's own
-    // are the outbox's to remove.
+    // Each write has a temporary file of its own, so one that a crash left is never replaced by the next write.
+    // Only the game that holds the directory opens its storage there, so no write of another is under way. The
+    // outbox's own are the outbox's to remove.
     private void RemoveCutShortWrites()
     {
         foreach (string directory in (string[])[Root, RejectedDir])

@@ -12,7 +12,9 @@ internal static class DiskExtensions
     /// <summary>Whether the file holds the new content of another while it is written; a crash may leave it.</summary>
     public static bool IsTemporary(string path) => path.EndsWith(TemporarySuffix, StringComparison.Ordinal);
 
-    /// <summary>Whether the file is the temporary file of a write of this client, made by this game or another.</summary>
+    /// <summary>
+    /// Whether the file is the temporary file of a write of this client, made by this game or another.
+    /// </summary>
     public static bool IsMarkedTemporary(string path) => IsTemporary(path) && MarkStart(path) > 0;
 
     /// <summary>The file whose new content a temporary file holds.</summary>
@@ -47,7 +49,7 @@ internal static class DiskExtensions
             }
             catch (Exception again) when (IsRefusal(again))
             {
-                // What is left is replaced by the next write, or removed at the next start.
+                // What is left is never read, and is removed at the next start.
             }
 
             throw;

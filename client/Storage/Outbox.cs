@@ -239,7 +239,8 @@ public sealed class Outbox
     }
 
     // What a killed Enqueue leaves: the temporary file of a log.
-    private static bool IsCutShort(string file) => DiskExtensions.IsTemporary(file) && IsOwn(DiskExtensions.TargetOf(file));
+    private static bool IsCutShort(string file) =>
+        DiskExtensions.IsTemporary(file) && IsOwn(DiskExtensions.TargetOf(file));
 
     private static int SequenceOf(string file) =>
         int.Parse(Path.GetFileName(file)[..SequenceDigits], CultureInfo.InvariantCulture);

@@ -20,6 +20,18 @@ public static partial class RegularFile
     private const int ModeOffset = 4;
     private const int StatusBytes = 256;
 
+    /// <summary>
+    /// Creates or empties a file to write into, unless something other than a plain file stands under its name:
+    /// opening a pipe to write waits until something reads it.
+    /// </summary>
+    public static FileStream Create(string path)
+    {
+        // What stands there is tried for reading first, which refuses a pipe at once. Windows has no pipes in a folder.
+        if (UnixOpenFlags() is not null && File.Exists(path))
+            OpenRead(path).Dispose();
+        return new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.ReadWrite, bufferSize: 0);
+    }
+
     public static FileStream OpenRead(string path)
     {
         SafeFileHandle handle = OpenWithoutWaiting(path);
@@ -62,7 +74,9 @@ public static partial class RegularFile
             : new IOException($"{reason} : '{path}'", error);
     }
 
-    /// <summary>Whether the file is a plain one; null when the runtime's native layer has no status call to ask.</summary>
+    /// <summary>
+    /// Whether the file is a plain one; null when the runtime's native layer has no status call to ask.
+    /// </summary>
     private static bool? IsRegularOnUnix(SafeFileHandle file)
     {
         byte[] status = new byte[StatusBytes];

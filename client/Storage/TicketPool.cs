@@ -18,6 +18,12 @@ public sealed class TicketPool(ClientStorage storage)
     /// </summary>
     public bool Unsaved { get; private set; }
 
+    /// <summary>
+    /// The pool was emptied for another account, and the ticket file may still hold the tickets from before: no token
+    /// of the new account may be stored beside them until it is rewritten.
+    /// </summary>
+    public bool ClearUnwritten { get; private set; }
+
     /// <summary>The status that ended the latest refill early, or 0 when the server refused nothing.</summary>
     public int LastRefusedStatus { get; private set; }
 
@@ -46,7 +52,9 @@ public sealed class TicketPool(ClientStorage storage)
     {
         _timesCleared++;
         _tickets.Clear();
-        Store();
+
+        // A file that holds no ticket, such as one that cannot be read, keeps no account's tickets from the next.
+        ClearUnwritten = !Store() && storage.LoadTickets().Count > 0;
     }
 
     /// <summary>Tries again to bring the ticket file in line with the pool.</summary>
@@ -92,6 +100,7 @@ public sealed class TicketPool(ClientStorage storage)
     private bool Store()
     {
         Unsaved = !storage.SaveTickets(_tickets) && !(_tickets.Count == 0 && storage.DeleteTickets());
+        ClearUnwritten &= Unsaved;
         return !Unsaved;
     }
 }

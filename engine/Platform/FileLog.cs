@@ -8,16 +8,20 @@ public sealed class FileLog : Log, IDisposable
 {
     private readonly Lock _gate = new();
     private readonly TextWriter _console;
-    private FileStream? _file;
+    private Stream? _file;
     private string? _lastError;
 
-    public FileLog(string path, TextWriter console)
+    /// <param name="create">
+    /// Creates or empties the file. A pipe under its name would keep an ordinary open waiting for a reader, and the
+    /// game from starting, so the desktop passes one that refuses anything but a plain file.
+    /// </param>
+    public FileLog(string path, TextWriter console, Func<string, Stream>? create = null)
     {
         _console = console;
         try
         {
             Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-            _file = new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.ReadWrite, bufferSize: 0);
+            _file = (create ?? CreateFile)(path);
         }
         catch (Exception exception) when (FileErrors.Covers(exception))
         {
@@ -55,6 +59,9 @@ public sealed class FileLog : Log, IDisposable
             }
         }
     }
+
+    private static FileStream CreateFile(string path) =>
+        new(path, FileMode.Create, FileAccess.Write, FileShare.ReadWrite, bufferSize: 0);
 
     private void GiveUpFile(Exception cause)
     {

@@ -55,7 +55,9 @@ public sealed partial class GameSession
         }
     }
 
-    /// <summary>What the player should know before playing when nothing is saved on this device; null when all is.</summary>
+    /// <summary>
+    /// What the player should know before playing when nothing is saved on this device; null when all is.
+    /// </summary>
     public string? UnsavedNote => _unusableDir is null ? null
         : _heldElsewhere ? $"another game is using this data folder, so {NothingSaved}" : NothingSaved;
 
@@ -92,7 +94,10 @@ public sealed partial class GameSession
     {
         string trouble = "";
         if (Client!.Outbox.UnsavedRunIds.Count is > 0 and int unsaved)
-            trouble += $"; {unsaved} run(s) not saved on this device: {Client.Outbox.WriteProblem?.Cause ?? _unusableDir}";
+        {
+            string? cause = Client.Outbox.WriteProblem?.Cause ?? _unusableDir;
+            trouble += $"; {unsaved} run(s) not saved on this device: {cause}";
+        }
         if (Client.SignInProblem is { } problem && _unusableDir is null)
             trouble += $"; sign-in not kept on this device: {problem.Cause}";
         if (trouble.Length > 0)

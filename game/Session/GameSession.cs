@@ -121,7 +121,9 @@ public sealed partial class GameSession(SimHost host, IKeyStore keyStore, TimePr
         Host.BeforeStep += RememberAtRisk;
 
         await SyncNow();
-        if (Has(BotOption) && NeedsAccount)
+
+        // A second game on a held folder would make an account for nothing, and spend its address's registrations.
+        if (Has(BotOption) && NeedsAccount && !_heldElsewhere)
             await RegisterThrowAwayAccount();
         await CheckForUpdate();
 

@@ -47,7 +47,8 @@ internal sealed class SlowWork(ServerLimits limits) : IDisposable
 
         try
         {
-            return new KnownHash(await TakeAsync(_knownHashes, cancel), () => _knownHashesOfAddress.Remove(knownAddress));
+            return new KnownHash(
+                await TakeAsync(_knownHashes, cancel), () => _knownHashesOfAddress.Remove(knownAddress));
         }
         catch
         {

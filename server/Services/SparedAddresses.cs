@@ -17,7 +17,9 @@ internal sealed class SparedAddresses(TimeSpan sparedFor)
     public bool Contains(string name, string address) =>
         _ofName.TryGetValue(name, out var addresses) && addresses.Exists(spared => spared.Address == address);
 
-    /// <summary>Spares the address for the name from now on, in place of the name's oldest when it has its fill.</summary>
+    /// <summary>
+    /// Spares the address for the name from now on, in place of the name's oldest when it has its fill.
+    /// </summary>
     public void Add(string name, string address, DateTimeOffset now)
     {
         if (!_ofName.TryGetValue(name, out var addresses))

@@ -82,11 +82,13 @@ public sealed class ClientStorageTests : IDisposable
             FlushReport report = await client.Outbox.FlushAsync(_device.Api);
 
             Assert.Equal((name != "token.txt", name == "username.txt"), (client.HasAccount, client.Username is null));
-            Assert.Equal((name == "tickets.txt" ? 0 : 1, pipedLog ? 1 : 0), (client.Tickets.Count, report.Unread.Count));
+            Assert.Equal((name == "tickets.txt" ? 0 : 1, pipedLog ? 1 : 0),
+                (client.Tickets.Count, report.Unread.Count));
         });
 
         Assert.Equal(["submit first"], _device.Api.Calls);
-        Assert.Equal($"{Path.GetFileName(name)} cannot be read: not a regular file", _device.Problems.Single().ToString());
+        Assert.Equal($"{Path.GetFileName(name)} cannot be read: not a regular file",
+            _device.Problems.Single().ToString());
     }
 
     [Fact]
@@ -140,5 +142,6 @@ public sealed class ClientStorageTests : IDisposable
         NamedPipe.WithoutBlocking(() => Assert.Throws<IOException>(() => DataFolderLock.TryTake(Storage.Root)));
     }
 
-    private List<string> RootFiles() => [.. Directory.GetFiles(Storage.Root).Select(file => Path.GetFileName(file)).Order()];
+    private List<string> RootFiles() =>
+        [.. Directory.GetFiles(Storage.Root).Select(file => Path.GetFileName(file)).Order()];
 }

@@ -203,6 +203,39 @@ public sealed class SyncClientTests : IDisposable
     }
 
     [Theory]
+    [InlineData("sign-in", false)]
+    [InlineData("sign-in", true)]
+    [InlineData("register", false)]
+    [InlineData("register", true)]
+    public async Task A_new_token_is_never_stored_beside_the_tickets_of_another_account(string how, bool fileFreed)
+    {
+        await Client.SyncAsync();
+        if (how == "register")
+            _device.Storage.DeleteToken();
+        var disk = new RefusingDisk { Unwritable = { "tickets.txt" } };
+        SyncClient client = _device.Restart(disk);
+
+        var result = how == "register"
+            ? await client.RegisterAsync("bob", "secret")
+            : await client.SignInAsync("bob", "secret");
+        Assert.True(result.Ok);
+        Assert.Equal("bob", client.Username);
+        Assert.True(client.WriteHeld());
+
+        if (fileFreed)
+        {
+            disk.Unwritable.Clear();
+            Assert.False(client.WriteHeld());
+        }
+
+        // Signed out with the tickets of before, or signed in as the new player without them; never both.
+        SyncClient again = _device.Restart();
+        var held = (again.Username, _device.Storage.LoadToken(), _device.Storage.LoadTickets().Count);
+        string? nameBefore = how == "register" ? "ann" : null;
+        Assert.Equal(fileFreed ? ("bob", "token of bob", 0) : (nameBefore, null, 5), held);
+    }
+
+    [Theory]
     [InlineData("refused")]
     [InlineData("damaged")]
     public async Task Signing_in_again_as_the_stored_player_keeps_the_runs_and_tickets_for_the_new_token(string token)

@@ -45,7 +45,8 @@ public sealed class DesktopKeyStoreTests : IDisposable
         Directory.CreateDirectory(_home["ann"]);
         NamedPipe.Make(_home["ann/token.key"]);
 
-        NamedPipe.WithoutBlocking(() => Assert.Equal("not a regular file", Assert.Throws<IOException>(() => KeyOf("ann")).Message));
+        NamedPipe.WithoutBlocking(() =>
+            Assert.Equal("not a regular file", Assert.Throws<IOException>(() => KeyOf("ann")).Message));
 
         Assert.True(File.Exists(_home["ann/token.key"]));
         Assert.Equal(0, new FileInfo(_home["ann/token.key"]).Length);

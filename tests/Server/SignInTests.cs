@@ -105,7 +105,8 @@ public sealed class SignInTests : IDisposable
             Assert.Equal(401, await SignInAsync(server, Spent, NewName(), "a guess"));
 
         // Two addresses of an attacker's sign in their own accounts over and over, five at a time each.
-        (string Address, string Name)[] own = [.. Enumerable.Range(0, 6).Select(i => ($"192.0.2.{20 + i % 2}", NewName()))];
+        (string Address, string Name)[] own =
+            [.. Enumerable.Range(0, 6).Select(i => ($"192.0.2.{20 + i % 2}", NewName()))];
         foreach (var (address, ownName) in own)
             Assert.Equal(200, await StatusAsync(server, Accounts, address, ownName, TestPlayer.Password));
 
@@ -186,7 +187,8 @@ public sealed class SignInTests : IDisposable
         using (var refused = await AskAsync(server, Accounts, Home, NewName(), TestPlayer.Password))
         {
             Assert.Equal(TimeSpan.FromMinutes(5), refused.Headers.RetryAfter?.Delta);
-            Assert.Equal("too_many_accounts", RecordJson.Wire.Decode<OkDto>(await refused.Content.ReadAsStringAsync())?.error);
+            Assert.Equal("too_many_accounts",
+                RecordJson.Wire.Decode<OkDto>(await refused.Content.ReadAsStringAsync())?.error);
         }
         Assert.Equal(200, await SignInAsync(server, Home, taken, TestPlayer.Password));
 

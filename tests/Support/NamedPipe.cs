@@ -11,7 +11,9 @@ public static class NamedPipe
             throw new IOException($"mkfifo failed: {mkfifo.Output}");
     }
 
-    /// <summary>Does the work on a thread of its own, so that a test fails, rather than hangs, when it blocks.</summary>
+    /// <summary>
+    /// Does the work on a thread of its own, so that a test fails, rather than hangs, when it blocks.
+    /// </summary>
     public static void WithoutBlocking(Func<Task> work)
     {
         // A task could be run inline by the very wait that is to time it out.

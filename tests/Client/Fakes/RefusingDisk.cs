@@ -16,6 +16,9 @@ internal sealed class RefusingDisk : IDisk
     /// <summary>The names of the files that cannot be read.</summary>
     public HashSet<string> Unreadable { get; } = [];
 
+    /// <summary>The names of the files that can be neither written nor deleted, with their temporary files.</summary>
+    public HashSet<string> Unwritable { get; } = [];
+
     public void CreateDirectory(string path) => Room().CreateDirectory(path);
 
     public bool Exists(string path) => Real.Exists(path);
@@ -28,18 +31,21 @@ internal sealed class RefusingDisk : IDisk
         ? throw new UnauthorizedAccessException($"Access to the path '{path}' is denied.")
         : Real.Read(path, maxBytes);
 
-    public void Write(string path, byte[] bytes) => Room().Write(path, bytes);
+    public void Write(string path, byte[] bytes) => Room(path).Write(path, bytes);
 
-    public void Move(string from, string to) => Room().Move(from, to);
+    public void Move(string from, string to) => Room(to).Move(from, to);
 
     public void Delete(string path)
     {
-        if (ReadOnly)
+        if (ReadOnly || IsUnwritable(path))
             throw new IOException("Read-only file system");
         Real.Delete(path);
     }
 
-    private LocalDisk Room() => (Full, ReadOnly) switch
+    private bool IsUnwritable(string path) =>
+        Unwritable.Any(name => Path.GetFileName(path).StartsWith(name, StringComparison.Ordinal));
+
+    private LocalDisk Room(string? path = null) => (Full, ReadOnly || (path is not null && IsUnwritable(path))) switch
     {
         (_, true) => throw new IOException("Read-only file system"),
         (true, _) => throw new IOException("No space left on device"),

@@ -54,6 +54,22 @@ public sealed class PlatformTests : IDisposable
     }
 
     [Fact]
+    public void A_pipe_in_place_of_the_log_file_is_refused_at_once()
+    {
+        NamedPipe.Make(_folder["game.log"]);
+        var console = new StringWriter();
+
+        NamedPipe.WithoutBlocking(() =>
+        {
+            using var log = new FileLog(_folder["game.log"], console, RegularFile.Create);
+            log.Info("started");
+        });
+
+        Assert.Contains("The log file cannot be written: not a regular file", console.ToString());
+        Assert.Contains("started", console.ToString());
+    }
+
+    [Fact]
     public void An_error_that_repeats_every_frame_is_logged_once()
     {
         using (var log = new FileLog(_folder["game.log"], TextWriter.Null))

@@ -4,7 +4,9 @@ using Vaultbrink.TestSupport;
 
 namespace Vaultbrink.Game.Tests.Session;
 
-/// <summary>What the game does with a data directory that is not all its own: another game's, or odd files in it.</summary>
+/// <summary>
+/// What the game does with a data directory that is not all its own: another game's, or odd files in it.
+/// </summary>
 public sealed class DataFolderTests : IDisposable
 {
     private const string HeldNote = "another game is using this data folder, so nothing is saved on this device";
